@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Ironshift.Engine.Input;
+
+/// <summary>
+/// What the player is doing, as the game reads it during a frame. Backends and tests write the next
+/// state at any time (<see cref="SetKey"/>, <see cref="SetAxis"/>, <see cref="SetPointer"/>); the host commits
+/// it at the start of each frame, which is when presses and releases become visible for exactly that frame.
+/// Axes keep their value until set again.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _nextKeys = new bool[KeyCount];
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _previousKeys = new bool[KeyCount];
+    private readonly bool[] _tapped = new bool[KeyCount];
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, (Vector2 Position, bool Down)> _nextPointers = new();
+    private readonly Dictionary<int, Vector2> _lastPositions = new();
+    private readonly HashSet<int> _lastDown = new();
+    private readonly List<Pointer> _pointers = new();
+
+    /// <summary>The pointers seen this frame: every pointer that is down or was released this frame.</summary>
+    public IReadOnlyList<Pointer> Pointers => _pointers;
+
+    /// <summary>The platform back key (Escape on the desktop, Back on a gamepad) went down this frame.</summary>
+    public bool BackKeyDown => GetKeyDown(Key.Escape) || GetKeyDown(Key.GamepadSelect);
+
+    public bool GetKey(Key key) => _keys[(int)key];
+
+    public bool GetKeyDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+
+    public bool GetKeyUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetAxis(string name, float value) =>
+        _axes[name] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+
+    /// <summary>Holds or releases a key from the next frame on.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        _nextKeys[(int)key] = down;
+        if (down)
+        {
+            _tapped[(int)key] = true;
+        }
+    }
+
+    /// <summary>Moves a pointer and sets whether it is down, from the next frame on.</summary>
+    public void SetPointer(int id, Vector2 position, bool down) => _nextPointers[id] = (position, down);
+
+    /// <summary>Makes the next frame see the state written since the last commit.</summary>
+    public void Commit()
+    {
+        Array.Copy(_keys, _previousKeys, KeyCount);
+        for (var i = 0; i < KeyCount; i++)
+        {
+            // A key pressed and released between two frames still counts as a press in the next frame.
+            _keys[i] = _nextKeys[i] || (_tapped[i] && !_previousKeys[i]);
+            _tapped[i] = false;
+        }
+
+        _pointers.Clear();
+        foreach (var (id, next) in _nextPointers)
+        {
+            var wasDown = _lastDown.Contains(id);
+            var last = _lastPositions.TryGetValue(id, out var p) ? p : next.Position;
+            var delta = wasDown || next.Down ? next.Position - last : Vector2.Zero;
+            if (next.Down || wasDown)
+            {
+                _pointers.Add(new Pointer(id, next.Position, delta, next.Down, next.Down && !wasDown, !next.Down && wasDown));
+            }
+            _lastPositions[id] = next.Position;
+            if (next.Down)
+            {
+                _lastDown.Add(id);
+            }
+            else
+            {
+                _lastDown.Remove(id);
+            }
+        }
+    }
+
+    /// <summary>The position of a pointer last written, down or not (the mouse hovering).</summary>
+    public Vector2? PointerPosition(int id) => _nextPointers.TryGetValue(id, out var p) ? p.Position : null;
+}

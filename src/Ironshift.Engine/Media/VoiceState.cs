@@ -1,0 +1,9 @@
+namespace Ironshift.Engine.Media;
+
+public enum VoiceState
+{
+    Playing,
+    Paused,
+    Stopped,
+    Ended,
+}
