@@ -104,6 +104,7 @@ public sealed partial class Game : IDisposable
     {
         Time.Advance(realDelta);
         Input.Commit();
+        RunPointerPhase();
         RunStartPhase();
         RunPerFrame(ComponentRegistry.UpdateList);
         Scheduler.RunSequencePhase();
@@ -267,5 +268,9 @@ public sealed partial class Game : IDisposable
         }
     }
 
+    /// <summary>Delivers this frame's pointer presses, drags and releases to the interface.</summary>
+    partial void RunPointerPhase();
+
+    /// <summary>Steps the physics world by one fixed step and delivers its trigger and collision callbacks.</summary>
     partial void StepPhysicsWorld();
 }

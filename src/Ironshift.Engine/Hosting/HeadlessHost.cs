@@ -8,7 +8,7 @@ namespace Ironshift.Engine.Hosting;
 /// A host without window or sound for tests and servers: frames of a fixed length, audio recorded,
 /// URLs recorded, callback errors thrown by default so a test fails at the fault.
 /// </summary>
-public class HeadlessHost : GameHost
+public partial class HeadlessHost : GameHost
 {
     public const float DefaultFrame = 1f / 60f;
 
