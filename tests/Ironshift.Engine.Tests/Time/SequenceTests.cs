@@ -1,3 +1,4 @@
+using Ironshift.Engine.Hosting;
 using System.Collections;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.Time;
@@ -6,7 +7,7 @@ namespace Ironshift.Engine.Tests.Time;
 
 public class SequenceTests
 {
-    private static (Hosting.HeadlessHost Host, Probe Probe, Journal Journal) Setup()
+    private static (HeadlessHost Host, Probe Probe, Journal Journal) Setup()
     {
         var j = new Journal();
         Probe probe = null!;
