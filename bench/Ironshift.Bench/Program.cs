@@ -2,10 +2,13 @@ using Ironshift.Bench;
 
 switch (args.FirstOrDefault())
 {
+    case "frame":
+        FrameBench.Run();
+        return 0;
     case "prefs":
         PrefsBench.Run();
         return 0;
     default:
-        Console.Error.WriteLine("usage: Ironshift.Bench MODE, where MODE is one of: prefs");
+        Console.Error.WriteLine("usage: Ironshift.Bench MODE, where MODE is one of: frame, prefs");
         return 2;
 }
