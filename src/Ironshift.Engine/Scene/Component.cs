@@ -65,7 +65,9 @@ public abstract class Component
                 return;
             }
             _enabled = value;
-            if (_object is not { ActiveInHierarchy: true } || _life == ComponentLife.Destroyed)
+            // A component not loaded yet is mid-way through its object's activation walk, which will
+            // load it and then activate it if it is enabled by then.
+            if (_object is not { ActiveInHierarchy: true } || _life is ComponentLife.Destroyed or ComponentLife.Created)
             {
                 return;
             }

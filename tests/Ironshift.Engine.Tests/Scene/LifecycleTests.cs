@@ -172,6 +172,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void EnablingALaterComponentDuringTheActivationWalkStillLoadsItFirst()
+    {
+        var j = new Journal();
+        using var host = Hosts.With(scene =>
+        {
+            var o = scene.CreateObject("O");
+            var first = o.Probe(j);
+            var second = o.Probe(j);
+            second.Enabled = false;
+            first.OnActivatedDo = _ => second.Enabled = true;
+        });
+        Assert.Equal(new[] { "O.Loaded", "O.Activated", "O.Loaded", "O.Activated" }, j.Lines);
+    }
+
+    [Fact]
     public void DestroyDeactivatesThenDestroysChildrenFirstAndReportsNoLiveInstance()
     {
         var j = new Journal();
