@@ -62,7 +62,7 @@ public sealed class Animator : Component
 
     public string? CurrentStateName => CurrentState?.Name;
 
-    /// <summary>Seconds of clip time since the current state was entered (it keeps growing through loops).</summary>
+    /// <summary>Seconds (at the state's speed) since the current state was entered; it keeps growing through loops.</summary>
     public float StateTime => CurrentState is null ? 0f : _stateTime;
 
     /// <summary>Passes through the current state's clip: 0.5 halfway through the first, 2.25 a quarter into the third; 0 without a clip.</summary>
@@ -96,12 +96,12 @@ public sealed class Animator : Component
         }
         TakeTransition();
         var state = _state;
+        var from = _stateTime;
+        _stateTime += Time.Delta * Speed * state.Speed;
         if (state.Clip is not { } clip || _track is null)
         {
             return;
         }
-        var from = _stateTime;
-        _stateTime += Time.Delta * Speed * state.Speed;
         _track.Pose(clip.WrapTime(_stateTime, state.Loop));
         var fromStart = _fromStart;
         _fromStart = false;
