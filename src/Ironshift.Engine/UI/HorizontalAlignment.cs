@@ -1,0 +1,9 @@
+namespace Ironshift.Engine.UI;
+
+/// <summary>Where text lines sit across a label's rectangle.</summary>
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}
