@@ -145,6 +145,7 @@ public sealed partial class Game : IDisposable
 
     public void Dispose()
     {
+        _physics?.Dispose();
         Prefs.Dispose();
         Log.Dispose();
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Platform;
 using Ironshift.Engine.Time;
 
@@ -112,6 +113,9 @@ public abstract class Component
 
     public DeviceClock Clock => Game.Clock;
 
+    /// <summary>The physics world: ray, sweep and overlap queries, gravity, layers.</summary>
+    public PhysicsWorld Physics => Game.Physics;
+
     /// <summary>Once, on the first activation of the object within this load of the scene.</summary>
     protected internal virtual void OnLoaded()
     {
@@ -142,6 +146,30 @@ public abstract class Component
 
     /// <summary>Once per fixed physics step (60 per second of game time), before the physics world steps.</summary>
     protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    /// <summary>
+    /// After a physics step, when <paramref name="other"/> began to overlap a trigger of this object, or this
+    /// object's collider began to overlap <paramref name="other"/>, a trigger. Trigger and collision callbacks
+    /// reach every component of an active object, disabled ones too; see <see cref="PhysicsWorld"/> for their order.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>After every physics step, after the first, in which the overlap of <see cref="OnTriggerEnter"/> goes on.</summary>
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>After the physics step in which the overlap ended, or either collider left the world.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>After the physics step in which a collider of this object began to touch another, with at least one dynamic body.</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
     {
     }
 
