@@ -3,7 +3,8 @@ namespace Ironshift.Engine.UI;
 /// <summary>
 /// A pressable control. <see cref="OnPress"/> fires when the first pointer goes down on it and
 /// <see cref="OnRelease"/> when the last one lets go (wherever it is then), for buttons that are held;
-/// <see cref="OnClick"/> fires after a release over the same button that was pressed, while interactable.
+/// <see cref="OnClick"/> fires after a release over the same button that was pressed, when the button held
+/// that pointer until then (it was not made non-interactable or deactivated in between).
 /// Its hit area is the raycast-target graphics at and below its object.
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
@@ -16,7 +17,7 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (Interactable)
+        if (Interactable && WasReleasedBy(e.PointerId))
         {
             OnClick.Invoke();
         }

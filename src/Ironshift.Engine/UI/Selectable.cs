@@ -11,12 +11,15 @@ namespace Ironshift.Engine.UI;
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
+    private const int NoPointer = int.MinValue;
+
     private bool _interactable = true;
     private Color _normalTint = Color.White;
     private Color _pressedTint = new(0.78f, 0.78f, 0.78f);
     private Color _disabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
     private Graphic? _targetGraphic;
     [NotCopied] private List<int>? _heldBy;
+    [NotCopied] private int _releasedBy = NoPointer;
 
     public bool Interactable
     {
@@ -84,6 +87,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerDown(PointerEvent e)
     {
+        _releasedBy = NoPointer;
         if (!_interactable)
         {
             return;
@@ -103,7 +107,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerUp(PointerEvent e)
     {
-        if (_heldBy is null || !_heldBy.Remove(e.PointerId) || _heldBy.Count > 0)
+        _releasedBy = NoPointer;
+        if (_heldBy is null || !_heldBy.Remove(e.PointerId))
+        {
+            return;
+        }
+        _releasedBy = e.PointerId;
+        if (_heldBy.Count > 0)
         {
             return;
         }
@@ -123,6 +133,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected bool IsHeldBy(int pointerId) => _heldBy is not null && _heldBy.Contains(pointerId);
 
+    /// <summary>True when the last release delivered was this pointer letting go of a hold (not one the control had already dropped).</summary>
+    protected bool WasReleasedBy(int pointerId) => _releasedBy == pointerId;
+
     protected internal override void OnLoaded() => _targetGraphic ??= GetComponent<Graphic>();
 
     protected internal override void OnActivated() => ApplyTint();
@@ -136,6 +149,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             return;
         }
         _heldBy.Clear();
+        _releasedBy = NoPointer;
         ApplyTint();
         PressEnded();
     }
