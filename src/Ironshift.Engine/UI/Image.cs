@@ -56,7 +56,7 @@ public sealed class Image : Graphic
     /// <summary>Whether a radial fill sweeps clockwise from its origin.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>Show the texture at its own aspect ratio, as large as fits and centred, instead of stretched.</summary>
+    /// <summary>Show the texture in its own proportions, as large as fits and centred, instead of stretched.</summary>
     public bool PreserveAspect { get; set; }
 
     /// <summary>The radius of the rounded corners in reference pixels; never negative.</summary>
@@ -78,7 +78,7 @@ public sealed class Image : Graphic
         }
     }
 
-    /// <summary>Where the whole image is drawn: the screen rectangle, or with <see cref="PreserveAspect"/> the centred part of it that keeps the texture's aspect.</summary>
+    /// <summary>Where the whole image is drawn: the screen rectangle, or with <see cref="PreserveAspect"/> the centred part of it that keeps the texture's proportions.</summary>
     public Rect DrawRect
     {
         get
@@ -89,10 +89,10 @@ public sealed class Image : Graphic
             {
                 return rect;
             }
-            var aspect = (float)width / height;
-            var fitted = rect.Width / rect.Height > aspect
-                ? new Rect(0, 0, rect.Height * aspect, rect.Height)
-                : new Rect(0, 0, rect.Width, rect.Width / aspect);
+            var ratio = (float)width / height;
+            var fitted = rect.Width / rect.Height > ratio
+                ? new Rect(0, 0, rect.Height * ratio, rect.Height)
+                : new Rect(0, 0, rect.Width, rect.Width / ratio);
             return fitted with { X = rect.X + (rect.Width - fitted.Width) * 0.5f, Y = rect.Y + (rect.Height - fitted.Height) * 0.5f };
         }
     }

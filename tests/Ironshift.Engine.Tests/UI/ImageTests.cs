@@ -19,7 +19,7 @@ public class ImageTests
     }
 
     [Fact]
-    public void LinearFillsAndPreservedAspectGiveTheRectanglesToDraw()
+    public void LinearFillsAndKeptProportionsGiveTheRectanglesToDraw()
     {
         Image image = null!;
         using var host = Hosts.With(scene => image = scene.AddCanvas("Canvas").SceneObject.AddImage("Bar", 100, 100, 200, 100));
