@@ -1,0 +1,44 @@
+namespace Ironshift.Desktop.Cli;
+
+/// <summary>What the command line asked for, checked for form (not yet for folders, files or scenes).</summary>
+public sealed record LaunchOptions
+{
+    public const string DefaultScene = "Startup";
+
+    public const int DefaultWidth = 1280;
+
+    public const int DefaultHeight = 720;
+
+    /// <summary>Frames a benchmark runs when neither a frame count nor a duration is given.</summary>
+    public const int DefaultBenchFrames = 600;
+
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frame cap per second; 0 leaves the rate to vsync (or unlimited without it).</summary>
+    public int Fps { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    public string Scene { get; init; } = DefaultScene;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Quit once this many seconds have passed on the host's clock.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Where the last frame is saved as PNG at quit.</summary>
+    public string? Screenshot { get; init; }
+
+    public string? ScriptFile { get; init; }
+
+    public bool Bench { get; init; }
+}

@@ -1,0 +1,126 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Ironshift.Desktop.Cli;
+
+/// <summary>Reads the program's command line into <see cref="LaunchOptions"/>; every malformed value is a one-line error.</summary>
+public static class LaunchParser
+{
+    private const int MaxSide = 16384;
+
+    public static ParseOutcome Parse(IReadOnlyList<string> args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, log and screenshots (default: $XDG_DATA_HOME/ironshift or ~/.local/share/ironshift)", HelpName = "DIR" };
+        var size = new Option<(int Width, int Height)?>("--size") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH", CustomParser = ParseSize };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)" };
+        var fps = new Option<int>("--fps") { Description = "Frame cap per second; 0 leaves it to vsync (default 0)", HelpName = "N", CustomParser = r => ParseInt(r, "--fps", 0) };
+        var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
+        var scene = new Option<string>("--scene") { Description = "Scene to start", HelpName = "NAME", DefaultValueFactory = _ => LaunchOptions.DefaultScene };
+        var headless = new Option<bool>("--headless") { Description = "No window and no sound: frames of 1/60 s as fast as the machine runs" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => ParseInt(r, "--frames", 1) };
+        var seconds = new Option<double?>("--seconds") { Description = "Quit after S seconds on the host's clock", HelpName = "S", CustomParser = ParseSeconds };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at quit", HelpName = "PATH" };
+        var script = new Option<string?>("--script") { Description = "Play a file of timed actions and expectations", HelpName = "FILE" };
+        var bench = new Option<bool>("--bench") { Description = "Measure frame times (after 30 warm-up frames, vsync off), print them and quit" };
+
+        var root = new RootCommand("Ironshift: a robot, a car and a jet in one city.")
+        {
+            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return ParseOutcome.Stop(ExitCodes.BadInput, $"ironshift: {result.Errors[0].Message} (see --help)");
+        }
+        if (result.Action is not null)
+        {
+            // Help or version: System.CommandLine writes it; keep it for the caller to print.
+            using var output = new StringWriter();
+            var code = result.Invoke(new InvocationConfiguration { Output = output, Error = output });
+            return ParseOutcome.Stop(code, output.ToString());
+        }
+
+        var options = new LaunchOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            Fullscreen = result.GetValue(fullscreen),
+            Fps = result.GetValue(fps),
+            VSync = !result.GetValue(noVsync),
+            Scene = result.GetValue(scene) ?? LaunchOptions.DefaultScene,
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            Screenshot = result.GetValue(screenshot),
+            ScriptFile = result.GetValue(script),
+            Bench = result.GetValue(bench),
+        };
+        if (result.GetValue(size) is { } wh)
+        {
+            options = options with { Width = wh.Width, Height = wh.Height };
+        }
+        return Check(options);
+    }
+
+    private static ParseOutcome Check(LaunchOptions options)
+    {
+        if (options.Headless && options.Screenshot is not null)
+        {
+            return Error("--screenshot needs a window; it cannot be used with --headless");
+        }
+        if (string.IsNullOrWhiteSpace(options.Scene))
+        {
+            return Error("--scene needs a scene name");
+        }
+        foreach (var (name, value) in new[] { ("--data-dir", options.DataDir), ("--screenshot", options.Screenshot), ("--script", options.ScriptFile) })
+        {
+            if (value is not null && (value.Trim().Length == 0 || value.IndexOf('\0') >= 0))
+            {
+                return Error($"{name} needs a path");
+            }
+        }
+        return ParseOutcome.Run(options);
+    }
+
+    private static ParseOutcome Error(string message) => ParseOutcome.Stop(ExitCodes.BadInput, $"ironshift: {message} (see --help)");
+
+    private static (int, int)? ParseSize(ArgumentResult result)
+    {
+        var text = Single(result);
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 1 and <= MaxSide && height is >= 1 and <= MaxSide)
+        {
+            return (width, height);
+        }
+        result.AddError($"--size expects WIDTHxHEIGHT in pixels such as 1280x720 (each 1 to {MaxSide}), got '{text}'");
+        return null;
+    }
+
+    private static int ParseInt(ArgumentResult result, string option, int min)
+    {
+        var text = Single(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min)
+        {
+            return value;
+        }
+        result.AddError($"{option} expects a whole number of at least {min}, got '{text}'");
+        return min;
+    }
+
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        var text = Single(result);
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value > 0)
+        {
+            return value;
+        }
+        result.AddError($"--seconds expects a number of seconds above 0, got '{text}'");
+        return null;
+    }
+
+    private static string Single(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+}

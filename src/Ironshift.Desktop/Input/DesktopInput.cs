@@ -1,0 +1,23 @@
+using Ironshift.Desktop.Scripting;
+using Ironshift.Engine.Hosting;
+using Ironshift.Engine.Input;
+
+namespace Ironshift.Desktop.Input;
+
+/// <summary>
+/// The host's input source: the window's devices (none when headless), then a script's actions on top,
+/// mapped together onto the game's keys, axes and pointers.
+/// </summary>
+public sealed class DesktopInput(RaylibInputDevice? device, ScriptPlayer? script) : IInputSource
+{
+    private readonly InputFrame _frame = new();
+    private readonly InputMapper _mapper = new();
+
+    public void Poll(InputState input)
+    {
+        _frame.Clear();
+        device?.Read(_frame);
+        script?.Apply(_frame);
+        _mapper.Write(_frame, input);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Ironshift.Engine.Input;
+
+namespace Ironshift.Desktop.Input;
+
+/// <summary>
+/// Turns a frame of raw input into the game's input: keys as they are, gamepad buttons also as the
+/// keyboard keys of the same action, the movement and look axes, and the pointers (a pointer that
+/// disappears is released where it was last seen).
+/// </summary>
+public sealed class InputMapper
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string LookHorizontal = "LookHorizontal";
+    public const string LookVertical = "LookVertical";
+
+    /// <summary>Stick travel below this counts as rest, so a worn stick does not creep.</summary>
+    public const float DeadZone = 0.15f;
+
+    /// <summary>Each gamepad button and the keyboard key of the same action (design's controls table).</summary>
+    public static readonly IReadOnlyList<(Key Pad, Key Keyboard)> PadActions =
+    [
+        (Key.GamepadA, Key.Space),
+        (Key.GamepadRightTrigger, Key.F),
+        (Key.GamepadRightBumper, Key.R),
+        (Key.GamepadY, Key.E),
+        (Key.GamepadX, Key.T),
+        (Key.GamepadB, Key.G),
+        (Key.GamepadLeftTrigger, Key.LeftShift),
+        (Key.GamepadSelect, Key.Escape),
+        (Key.GamepadDpadUp, Key.Up),
+        (Key.GamepadDpadDown, Key.Down),
+        (Key.GamepadDpadLeft, Key.Left),
+        (Key.GamepadDpadRight, Key.Right),
+    ];
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    private readonly Dictionary<int, Vector2> _downPointers = new();
+    private readonly List<int> _lifted = new();
+
+    public void Write(InputFrame frame, InputState input)
+    {
+        foreach (var (pad, keyboard) in PadActions)
+        {
+            if (frame.IsDown(pad))
+            {
+                frame.Press(keyboard);
+            }
+        }
+        foreach (var key in AllKeys)
+        {
+            if (key != Key.None)
+            {
+                input.SetKey(key, frame.IsDown(key));
+            }
+        }
+
+        var keys = new Vector2(
+            Direction(frame, Key.D, Key.Right) - Direction(frame, Key.A, Key.Left),
+            Direction(frame, Key.W, Key.Up) - Direction(frame, Key.S, Key.Down));
+        var stick = Shape(frame.LeftStick);
+        input.SetAxis(Horizontal, keys.X + stick.X);
+        input.SetAxis(Vertical, keys.Y - stick.Y);
+        var look = Shape(frame.RightStick);
+        input.SetAxis(LookHorizontal, look.X);
+        input.SetAxis(LookVertical, -look.Y);
+
+        WritePointers(frame, input);
+    }
+
+    /// <summary>Applies the dead zone and rescales what is left to 0..1, keeping the direction.</summary>
+    public static Vector2 Shape(Vector2 stick)
+    {
+        var length = stick.Length();
+        if (!float.IsFinite(length) || length <= DeadZone)
+        {
+            return Vector2.Zero;
+        }
+        var scaled = Math.Min(1f, (length - DeadZone) / (1f - DeadZone));
+        return stick / length * scaled;
+    }
+
+    private static float Direction(InputFrame frame, Key a, Key b) => frame.IsDown(a) || frame.IsDown(b) ? 1f : 0f;
+
+    private void WritePointers(InputFrame frame, InputState input)
+    {
+        foreach (var (id, position, down) in frame.Pointers)
+        {
+            input.SetPointer(id, position, down);
+        }
+        _lifted.Clear();
+        foreach (var (id, last) in _downPointers)
+        {
+            if (!Reported(frame, id))
+            {
+                input.SetPointer(id, last, down: false);
+                _lifted.Add(id);
+            }
+        }
+        foreach (var id in _lifted)
+        {
+            _downPointers.Remove(id);
+        }
+        foreach (var (id, position, down) in frame.Pointers)
+        {
+            if (down)
+            {
+                _downPointers[id] = position;
+            }
+            else
+            {
+                _downPointers.Remove(id);
+            }
+        }
+    }
+
+    private static bool Reported(InputFrame frame, int id)
+    {
+        foreach (var p in frame.Pointers)
+        {
+            if (p.Id == id)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

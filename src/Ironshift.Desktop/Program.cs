@@ -1,0 +1,9 @@
+using Ironshift.Desktop.Running;
+using Ironshift.Desktop.Scenes;
+
+namespace Ironshift.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => Launcher.Run(args, DesktopScenes.All, Console.Out, Console.Error);
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Ironshift.Desktop.Rendering;
+
+/// <summary>
+/// The surface shader: texture × main colour × vertex colour, lit by one sun (wrapped diffuse, so the
+/// dark side keeps some shape), a sky-to-ground ambient, up to <see cref="MaxPointLights"/> point lights,
+/// plus emission, then distance fog. Unlit materials skip the lights but still take the fog.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    public const int MaxPointLights = 4;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPosition;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform int pointCount;
+        uniform vec4 pointPositions[4];
+        uniform vec3 pointColors[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float wrapped = max((dot(n, -sunDirection) + 0.2) / 1.2, 0.0);
+            vec3 light = ambientColor * (0.8 + 0.2 * n.y) + sunColor * wrapped;
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPositions[i].xyz - fragPosition;
+                float d = length(toLight);
+                float fade = clamp(1.0 - d / pointPositions[i].w, 0.0, 1.0);
+                light += pointColors[i] * fade * fade * max(dot(n, toLight / max(d, 0.0001)), 0.0);
+            }
+            vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission;
+            float distance = length(viewPosition - fragPosition);
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    private readonly int _sunDirection;
+    private readonly int _sunColor;
+    private readonly int _ambient;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private readonly int _viewPosition;
+    private readonly int _emission;
+    private readonly int _unlit;
+    private readonly int _pointCount;
+    private readonly int _pointPositions;
+    private readonly int _pointColors;
+    private readonly Vector4[] _positions = new Vector4[MaxPointLights];
+    private readonly Vector3[] _colors = new Vector3[MaxPointLights];
+    private Vector3 _lastEmission = new(float.NaN);
+    private float _lastUnlit = float.NaN;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        _pointPositions = Raylib.GetShaderLocation(Shader, "pointPositions");
+        _pointColors = Raylib.GetShaderLocation(Shader, "pointColors");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>True when the driver compiled it (GLSL 330 needs an OpenGL 3.3 context).</summary>
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    /// <summary>Sets what is the same for every surface of one view.</summary>
+    public void SetView(SceneLighting lighting, Vector3 viewPosition)
+    {
+        Set(_sunDirection, lighting.SunDirection);
+        Set(_sunColor, lighting.SunColor);
+        Set(_ambient, lighting.Ambient);
+        Set(_fogColor, lighting.FogColor);
+        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        Set(_viewPosition, viewPosition);
+        var count = Math.Min(lighting.PointLights.Count, MaxPointLights);
+        for (var i = 0; i < count; i++)
+        {
+            var (position, range, color) = lighting.PointLights[i];
+            _positions[i] = new Vector4(position, Math.Max(range, 0.001f));
+            _colors[i] = color;
+        }
+        Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(Shader, _pointPositions, _positions, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(Shader, _pointColors, _colors, ShaderUniformDataType.Vec3, count);
+        }
+    }
+
+    /// <summary>Sets what differs between materials; skipped when it is what the last surface had.</summary>
+    public void SetSurface(Vector3 emission, bool unlit)
+    {
+        var u = unlit ? 1f : 0f;
+        if (emission != _lastEmission)
+        {
+            _lastEmission = emission;
+            Set(_emission, emission);
+        }
+        if (u != _lastUnlit)
+        {
+            _lastUnlit = u;
+            Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

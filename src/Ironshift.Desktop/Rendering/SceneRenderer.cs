@@ -1,0 +1,108 @@
+using Ironshift.Engine.Hosting;
+using Ironshift.Engine.Media;
+using Raylib_cs;
+
+namespace Ironshift.Desktop.Rendering;
+
+/// <summary>
+/// The desktop's <see cref="IRenderer"/>: each frame it gathers the scene, brings the static chunks up to
+/// date, draws every camera that has a target texture into it, then the main camera's view (through the
+/// chromatic-aberration pass when its strength is above 0), then the interface. The window begins and
+/// ends the frame around it.
+/// </summary>
+public sealed class SceneRenderer : IRenderer, IDisposable
+{
+    /// <summary>GPU copies of meshes and textures not drawn for this many frames are unloaded.</summary>
+    public const long EvictAfterFrames = 600;
+
+    private readonly FrameScene _scene = new();
+    private readonly SceneLighting _lighting = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly StaticBatches _statics = new();
+    private readonly LitShader _shader = new();
+    private readonly ViewPass _view;
+    private readonly ChromaticAberration _post = new();
+    private readonly UiPainter _ui;
+    private long _frame;
+
+    public SceneRenderer(string fontFolder)
+    {
+        _view = new ViewPass(_shader, _meshes, _textures);
+        _ui = new UiPainter(_textures, new FontCache(fontFolder));
+    }
+
+    /// <summary>False when the driver could not build the surface shader (needs OpenGL 3.3).</summary>
+    public bool ShaderReady => _shader.IsValid;
+
+    public UiPainter Ui => _ui;
+
+    public GpuTextures Textures => _textures;
+
+    public StaticBatches Statics => _statics;
+
+    public ViewPass View => _view;
+
+    public void Render(Game game)
+    {
+        _frame++;
+        _scene.Gather(game);
+        _statics.Update(_scene.Statics, _meshes);
+        var sky = SkySettings.Current(game);
+
+        foreach (var camera in game.Cameras)
+        {
+            if (camera.TargetTexture is not { } texture)
+            {
+                continue;
+            }
+            _lighting.Gather(_scene.Lights, sky, camera.Transform.Position);
+            var target = _textures.Target(texture, _frame);
+            Raylib.BeginTextureMode(target);
+            _view.Draw(camera, texture.Width, texture.Height, _scene, _statics, _lighting, _frame);
+            Raylib.EndTextureMode();
+        }
+
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var main = game.MainCamera;
+        if (main is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        else
+        {
+            _lighting.Gather(_scene.Lights, sky, main.Transform.Position);
+            if (main.ChromaticAberration > 0f)
+            {
+                NativeGl.Finish();
+                Raylib.BeginTextureMode(_post.Target(width, height));
+                _view.Draw(main, width, height, _scene, _statics, _lighting, _frame);
+                Raylib.EndTextureMode();
+                _post.Apply(main.ChromaticAberration);
+            }
+            else
+            {
+                _view.Draw(main, width, height, _scene, _statics, _lighting, _frame);
+            }
+        }
+
+        _ui.Draw(game, _frame);
+
+        if (_frame % 120 == 0)
+        {
+            _meshes.Evict(_frame, EvictAfterFrames);
+            _textures.Evict(_frame, EvictAfterFrames);
+        }
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _view.Dispose();
+        _post.Dispose();
+        _shader.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+    }
+}

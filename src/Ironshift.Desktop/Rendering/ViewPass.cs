@@ -1,0 +1,181 @@
+using System.Numerics;
+using Ironshift.Engine.Media;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace Ironshift.Desktop.Rendering;
+
+/// <summary>
+/// Draws one camera's view of the gathered scene into the current surface: sky or clear colour, static
+/// chunks and moving renderers in view (opaque first), blob shadows, transparent surfaces far to near,
+/// then particles.
+/// </summary>
+public sealed unsafe class ViewPass : IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly GpuMeshes _meshes;
+    private readonly GpuTextures _textures;
+    private readonly BlobShadows _shadows = new();
+    private readonly ParticleBatch _particles = new();
+    private readonly List<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _transparent = new();
+    private readonly Comparison<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private Material _material;
+
+    public ViewPass(LitShader shader, GpuMeshes meshes, GpuTextures textures)
+    {
+        _shader = shader;
+        _meshes = meshes;
+        _textures = textures;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader.Shader;
+    }
+
+    /// <summary>Draw calls of surfaces in the last view, for the benchmark and tests.</summary>
+    public int SurfacesDrawn { get; private set; }
+
+    public int ShadowsDrawn => _shadows.Drawn;
+
+    public int ParticlesDrawn => _particles.Drawn;
+
+    public void Draw(Camera camera, int width, int height, FrameScene scene, StaticBatches statics, SceneLighting lighting, long frame)
+    {
+        SurfacesDrawn = 0;
+        if (lighting.Sky is { } sky && !camera.Orthographic)
+        {
+            SkyBackdrop.Draw(camera, sky, width, height);
+        }
+        else
+        {
+            Raylib.ClearBackground(SkyBackdrop.ToRaylib(camera.ClearColor.WithAlpha(1f)));
+        }
+
+        var aspect = width / (float)Math.Max(1, height);
+        var view = camera.ViewMatrix;
+        var frustum = new Frustum(view * camera.ProjectionMatrix(aspect));
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(GlProjection(camera, aspect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+
+        var eye = camera.Transform.Position;
+        _shader.SetView(lighting, eye);
+        _transparent.Clear();
+        foreach (var chunk in statics.Chunks)
+        {
+            if (!frustum.Intersects(chunk.Bounds))
+            {
+                continue;
+            }
+            if (chunk.Transparent)
+            {
+                _transparent.Add((Vector3.Distance(eye, chunk.Bounds.Center), null, chunk));
+                continue;
+            }
+            DrawChunk(chunk, frame);
+        }
+        foreach (var renderer in scene.Dynamics)
+        {
+            var world = renderer.Transform.LocalToWorld;
+            var box = renderer.Mesh!.Bounds.Transform(world);
+            if (!frustum.Intersects(box))
+            {
+                continue;
+            }
+            if (renderer.Material!.Transparent)
+            {
+                _transparent.Add((Vector3.Distance(eye, box.Center), renderer, null));
+                continue;
+            }
+            DrawRenderer(renderer, world, frame);
+        }
+
+        _shadows.Draw(scene.Dynamics, statics.Ground, frustum);
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(_farFirst);
+            Rlgl.DisableDepthMask();
+            foreach (var (_, renderer, chunk) in _transparent)
+            {
+                if (renderer is not null)
+                {
+                    DrawRenderer(renderer, renderer.Transform.LocalToWorld, frame);
+                }
+                else
+                {
+                    DrawChunk(chunk!, frame);
+                }
+            }
+            Rlgl.EnableDepthMask();
+        }
+
+        // The camera's right is its local -X; its up is local +Y.
+        var rotation = camera.Transform.Rotation;
+        _particles.Draw(scene.Particles, Vector3.Transform(-Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+    }
+
+    /// <summary>The camera's projection for OpenGL's clip depth of -1..1 (System.Numerics builds 0..1).</summary>
+    public static Matrix4x4 GlProjection(Camera camera, float aspect)
+    {
+        var m = camera.ProjectionMatrix(aspect);
+        var n = camera.Near;
+        var f = camera.Far;
+        if (camera.Orthographic)
+        {
+            m.M33 = 2f / (n - f);
+            m.M43 = (n + f) / (n - f);
+        }
+        else
+        {
+            m.M33 = (f + n) / (n - f);
+            m.M43 = 2f * f * n / (n - f);
+        }
+        return m;
+    }
+
+    public void Dispose()
+    {
+        _shadows.Dispose();
+        _particles.Dispose();
+        // The shader and textures belong to their caches; only the material's map array is ours.
+        Raylib.MemFree(_material.Maps);
+    }
+
+    private void DrawChunk(StaticChunk chunk, long frame)
+    {
+        if (!_meshes.TryGet(chunk.Mesh, frame, out var mesh))
+        {
+            return;
+        }
+        Surface(Engine.Media.Color.White, chunk.Texture, chunk.Emission, chunk.Unlit, frame);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        SurfacesDrawn++;
+    }
+
+    private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world, long frame)
+    {
+        if (!_meshes.TryGet(renderer.Mesh!, frame, out var mesh))
+        {
+            return;
+        }
+        var material = renderer.Material!;
+        Surface(material.MainColor, material.MainTexture, material.Emission, material.Unlit, frame);
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        SurfacesDrawn++;
+    }
+
+    private void Surface(Engine.Media.Color color, Engine.Media.Texture? texture, Engine.Media.Color emission, bool unlit, long frame)
+    {
+        ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = SkyBackdrop.ToRaylib(color);
+        map.Texture = _textures.Get(texture, frame);
+        _shader.SetSurface(new Vector3(emission.R, emission.G, emission.B), unlit);
+    }
+}

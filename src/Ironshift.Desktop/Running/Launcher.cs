@@ -1,0 +1,128 @@
+using Ironshift.Desktop.Audio;
+using Ironshift.Desktop.Cli;
+using Ironshift.Desktop.Input;
+using Ironshift.Desktop.Rendering;
+using Ironshift.Desktop.Scripting;
+using Ironshift.Engine.Hosting;
+using Ironshift.Engine.Scene;
+
+namespace Ironshift.Desktop.Running;
+
+/// <summary>
+/// From command line to exit code: everything that can be wrong with the input (options, data folder,
+/// script, screenshot folders, scene name) is found before a window or an audio device is opened.
+/// </summary>
+public static class Launcher
+{
+    public static int Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, Action<LoadedScene>> scenes, TextWriter output, TextWriter errors)
+    {
+        var outcome = LaunchParser.Parse(args);
+        if (outcome.Options is not { } options)
+        {
+            (outcome.IsError ? errors : output).WriteLine(outcome.Text.TrimEnd());
+            return outcome.ExitCode;
+        }
+        if (options.Bench)
+        {
+            options = options with
+            {
+                VSync = false,
+                Fps = 0,
+                Frames = options.Frames ?? (options.Seconds is null ? LaunchOptions.DefaultBenchFrames : null),
+            };
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        if (DataFolder.Prepare(dataDir) is { } folderProblem)
+        {
+            return Bad(errors, folderProblem);
+        }
+        Script? script = null;
+        if (options.ScriptFile is { } file)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(file);
+            }
+            catch (ScriptFormatException e)
+            {
+                return Bad(errors, e.Message);
+            }
+        }
+        var shots = script?.Steps.Where(s => s.Verb == ScriptVerb.Screenshot).Select(s => s.Name) ?? [];
+        if (options.Screenshot is { } final)
+        {
+            shots = shots.Append(final);
+        }
+        foreach (var shot in shots)
+        {
+            if (DataFolder.CheckWritableFileFolder(shot, "the screenshot") is { } shotProblem)
+            {
+                return Bad(errors, shotProblem);
+            }
+        }
+        if (!scenes.ContainsKey(options.Scene))
+        {
+            var known = scenes.Count == 0 ? "none" : string.Join(", ", scenes.Keys.Order(StringComparer.Ordinal));
+            return Bad(errors, $"no scene named '{options.Scene}' (known scenes: {known})");
+        }
+
+        return options.Headless
+            ? RunHeadless(options, scenes, script, dataDir, output, errors)
+            : RunWindow(options, scenes, script, dataDir, output, errors);
+    }
+
+    private static int RunHeadless(LaunchOptions options, IReadOnlyDictionary<string, Action<LoadedScene>> scenes, Script? script, string dataDir, TextWriter output, TextWriter errors)
+    {
+        using var host = new HeadlessHost(GameOptions(options, dataDir, errors));
+        var player = Prepare(host, options, scenes, script, errors);
+        host.InputSource = new DesktopInput(null, player);
+        return new Session(host, options, player, null, dataDir, output).Run();
+    }
+
+    private static int RunWindow(LaunchOptions options, IReadOnlyDictionary<string, Action<LoadedScene>> scenes, Script? script, string dataDir, TextWriter output, TextWriter errors)
+    {
+        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, options.VSync, options.Fps);
+        if (window is null)
+        {
+            return Bad(errors, "cannot open a window (is there a display? run under 'xvfb-run -a', or use --headless)");
+        }
+        using var audio = new RaylibAudioDevice();
+        using var host = new GameHost(GameOptions(options, dataDir, errors) with { Audio = audio });
+        if (audio.IsSilent)
+        {
+            host.Game.Log.Warning("no audio device: the game runs silently");
+        }
+        window.UpdateScreen(host.Game.Screen);
+        using var renderer = new SceneRenderer(FontCache.DefaultFolder);
+        host.Renderer = renderer;
+        var player = Prepare(host, options, scenes, script, errors);
+        host.InputSource = new DesktopInput(new RaylibInputDevice(), player);
+        return new Session(host, options, player, window, dataDir, output).Run();
+    }
+
+    private static GameOptions GameOptions(LaunchOptions options, string dataDir, TextWriter errors) => new()
+    {
+        DataDirectory = dataDir,
+        Console = errors,
+        Errors = CallbackErrors.Log,
+        ScreenWidth = options.Width,
+        ScreenHeight = options.Height,
+    };
+
+    private static ScriptPlayer? Prepare(GameHost host, LaunchOptions options, IReadOnlyDictionary<string, Action<LoadedScene>> scenes, Script? script, TextWriter errors)
+    {
+        foreach (var (name, build) in scenes)
+        {
+            host.Game.Scenes.Register(name, build);
+        }
+        host.Start(options.Scene);
+        return script is null ? null : new ScriptPlayer(script, host.Game, name => UiButtons.ScreenPoint(host.Game, name), errors);
+    }
+
+    private static int Bad(TextWriter errors, string message)
+    {
+        errors.WriteLine($"ironshift: {message}");
+        return ExitCodes.BadInput;
+    }
+}

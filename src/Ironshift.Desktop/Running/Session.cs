@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Ironshift.Desktop.Cli;
+using Ironshift.Desktop.Rendering;
+using Ironshift.Desktop.Scripting;
+using Ironshift.Engine.Hosting;
+using Ironshift.Engine.Input;
+
+namespace Ironshift.Desktop.Running;
+
+/// <summary>
+/// The frame loop around a host: real frame times in a window, the fixed 1/60 s step when headless; the
+/// quit conditions of the command line and the script; screenshots taken after a frame is drawn and before
+/// it is shown (F12, the script's, and the last frame's); and the benchmark's measurements.
+/// </summary>
+public sealed class Session
+{
+    /// <summary>Frames a benchmark runs before it measures, so first-use costs (shader builds, uploads) stay out of the figures.</summary>
+    public const int BenchWarmupFrames = 30;
+
+    private readonly GameHost _host;
+    private readonly LaunchOptions _options;
+    private readonly ScriptPlayer? _script;
+    private readonly GameWindow? _window;
+    private readonly string _dataDir;
+    private readonly TextWriter _output;
+
+    public Session(GameHost host, LaunchOptions options, ScriptPlayer? script, GameWindow? window, string dataDir, TextWriter output)
+    {
+        _host = host;
+        _options = options;
+        _script = script;
+        _window = window;
+        _dataDir = dataDir;
+        _output = output;
+    }
+
+    public int Run()
+    {
+        var game = _host.Game;
+        var warmup = _options.Bench ? BenchWarmupFrames : 0;
+        var frameLimit = _options.Frames is { } n ? n + warmup : (int?)null;
+        var stats = _options.Bench ? new FrameStats() : null;
+        long allocatedAtStart = 0;
+        var clock = Stopwatch.StartNew();
+        var frameEnd = clock.ElapsedTicks;
+        var lastFrameSeconds = HeadlessHost.DefaultFrame;
+        var frames = 0;
+
+        while (_host.IsRunning)
+        {
+            if (_window?.CloseRequested == true)
+            {
+                _host.Quit();
+                break;
+            }
+            if (frames == warmup)
+            {
+                allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+            }
+            _window?.UpdateScreen(game.Screen);
+            _window?.BeginFrame();
+            _host.Step(_window is null ? HeadlessHost.DefaultFrame : lastFrameSeconds);
+            frames++;
+
+            var last = frames >= frameLimit
+                || (_options.Seconds is { } s && game.Time.RealNowPrecise >= s - 1e-9)
+                || _script?.QuitRequested == true
+                || !_host.IsRunning;
+            TakeScreenshots(last);
+            _window?.EndFrame();
+            if (_window is not null && game.Input.GetKeyDown(Key.F11))
+            {
+                _window.ToggleFullscreen();
+            }
+
+            var now = clock.ElapsedTicks;
+            var seconds = (now - frameEnd) / (double)Stopwatch.Frequency;
+            frameEnd = now;
+            lastFrameSeconds = (float)seconds;
+            if (stats is not null && frames > warmup)
+            {
+                stats.Add(seconds * 1000.0);
+            }
+            if (last && _host.IsRunning)
+            {
+                _host.Quit();
+            }
+        }
+
+        if (stats is not null)
+        {
+            var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
+            using var process = Process.GetCurrentProcess();
+            process.Refresh();
+            var surface = _window is null ? "headless" : $"{game.Screen.Width}x{game.Screen.Height}";
+            var sync = _window is null ? "" : _options.VSync ? ", vsync on" : ", vsync off";
+            _output.WriteLine(stats.Report($"scene {_options.Scene}, {surface}{sync}, after {warmup} warm-up frames", allocated, process.PeakWorkingSet64));
+        }
+        if (_script is { Failures.Count: > 0 } failed)
+        {
+            game.Log.Error($"script: {failed.Failures.Count} step(s) failed");
+            return ExitCodes.ExpectationFailed;
+        }
+        return ExitCodes.Ok;
+    }
+
+    private void TakeScreenshots(bool lastFrame)
+    {
+        var game = _host.Game;
+        var wanted = _script?.TakeScreenshots() ?? new List<string>();
+        if (game.Input.GetKeyDown(Key.F12))
+        {
+            wanted.Add(Path.Combine(_dataDir, "screenshots", $"ironshift-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        }
+        if (lastFrame && _options.Screenshot is { } final)
+        {
+            wanted.Add(final);
+        }
+        foreach (var path in wanted)
+        {
+            if (_window is null)
+            {
+                game.Log.Warning($"no window: screenshot '{path}' not taken");
+            }
+            else if (_window.Capture(path))
+            {
+                game.Log.Info($"screenshot saved to {path}");
+            }
+            else
+            {
+                game.Log.Error($"screenshot '{path}' could not be written");
+            }
+        }
+    }
+}
