@@ -8,7 +8,8 @@ namespace Ironshift.Engine.Physics;
 /// <summary>
 /// The triangles of a <see cref="Media.Mesh"/> as static scenery: the city's buildings and ground. A mesh
 /// collider never rides on a rigid body (it fails at activation under one); moving its transform moves it.
-/// Degenerate triangles are skipped. Replacing the mesh data rebuilds it at the next step or query.
+/// Degenerate triangles are skipped, and rays hit a triangle from its front only (the side from which its
+/// corners run counter-clockwise). Replacing the mesh data rebuilds it at the next step or query.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

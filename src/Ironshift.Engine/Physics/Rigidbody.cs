@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Scene;
+using Ironshift.Engine.Time;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -19,6 +20,8 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private bool _freezeRotation;
     private bool _continuousCollision;
+    private float _drag;
+    private float _angularDrag = 0.05f;
 
     [NotCopied] internal RigidBody? Body;
     [NotCopied] internal bool Queued;
@@ -86,6 +89,20 @@ public sealed class Rigidbody : Component
     {
         get => _continuousCollision;
         set { _continuousCollision = value; ApplySettings(); }
+    }
+
+    /// <summary>How fast the body's velocity fades by itself, per second: 0 (the default) keeps it, 1 takes about 1/60 of it each step.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set { _drag = CheckDrag(value, nameof(Drag)); ApplySettings(); }
+    }
+
+    /// <summary>As <see cref="Drag"/>, for the angular velocity; 0.05 by default.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set { _angularDrag = CheckDrag(value, nameof(AngularDrag)); ApplySettings(); }
     }
 
     /// <summary>World velocity in m/s; zero while the body is not in the world. A kinematic body's velocity is set from its transform's motion.</summary>
@@ -217,8 +234,18 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         body.EnableCcd = _continuousCollision;
         body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        body.Damping = (Math.Min(1f, _drag * GameTime.PhysicsStep), Math.Min(1f, _angularDrag * GameTime.PhysicsStep));
         // A kinematic body at rest would fall asleep and drop out of pairs with sleeping bodies.
         body.DeactivationTime = _isKinematic ? TimeSpan.MaxValue : TimeSpan.FromSeconds(1);
+    }
+
+    private float CheckDrag(float value, string what)
+    {
+        if (!(value >= 0f) || !float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(what, value, $"Rigidbody on '{Name}': {what} must not be negative");
+        }
+        return value;
     }
 
     private RigidBody? LiveBody()
