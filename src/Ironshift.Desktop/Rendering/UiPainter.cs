@@ -132,7 +132,10 @@ public sealed unsafe class UiPainter : IDisposable
         Raylib.DrawTexturePro(t, source, ToRectangle(rect), Vector2.Zero, 0f, color);
     }
 
-    /// <summary>A pie slice of the image's rectangle about its centre, from the fill origin, as a triangle fan.</summary>
+    /// <summary>
+    /// A pie slice of the image about its centre, from the fill origin, as a triangle fan: of its rectangle,
+    /// or of its ellipse when its corners are rounded all the way (a round dial).
+    /// </summary>
     private void DrawRadial(Image image, Texture2D? texture, bool flipped, Color color)
     {
         var rect = image.DrawRect;
@@ -151,15 +154,16 @@ public sealed unsafe class UiPainter : IDisposable
         };
         // Screen Y grows downward, so growing angles turn clockwise on the screen.
         var sweep = 360f * image.FillAmount * (image.FillClockwise ? 1f : -1f);
-        RadialAngles(start, sweep, half);
+        var round = image.ScreenCornerRadius >= MathF.Min(half.X, half.Y) - 0.5f;
+        RadialAngles(start, sweep, half, round);
 
         Rlgl.SetTexture(texture?.Id ?? GpuTextures.White.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i + 1 < _angles.Count; i++)
         {
-            var a = Edge(center, half, _angles[i]);
-            var b = Edge(center, half, _angles[i + 1]);
+            var a = Edge(center, half, _angles[i], round);
+            var b = Edge(center, half, _angles[i + 1], round);
             // Wind each triangle the same way whichever way the fill sweeps.
             if (sweep < 0)
             {
@@ -173,13 +177,17 @@ public sealed unsafe class UiPainter : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void RadialAngles(float start, float sweep, Vector2 half)
+    private void RadialAngles(float start, float sweep, Vector2 half, bool round)
     {
         _angles.Clear();
         var steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / RadialStep));
         for (var i = 0; i <= steps; i++)
         {
             _angles.Add(start + sweep * i / steps);
+        }
+        if (round)
+        {
+            return;
         }
         var cornerAngle = MathF.Atan2(half.Y, half.X) * (180f / MathF.PI);
         Span<float> corners = [cornerAngle, 180f - cornerAngle, 180f + cornerAngle, 360f - cornerAngle];
@@ -203,10 +211,14 @@ public sealed unsafe class UiPainter : IDisposable
         }
     }
 
-    private static Vector2 Edge(Vector2 center, Vector2 half, float degrees)
+    private static Vector2 Edge(Vector2 center, Vector2 half, float degrees, bool round)
     {
         var r = degrees * (MathF.PI / 180f);
         var d = new Vector2(MathF.Cos(r), MathF.Sin(r));
+        if (round)
+        {
+            return center + d * half;
+        }
         var t = MathF.Min(MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue);
         return center + d * t;
     }

@@ -117,6 +117,10 @@ public static class Launcher
             host.Game.Scenes.Register(name, build);
         }
         host.Start(options.Scene);
+        if (options.Bench && script is null && host.Game.MainCamera is { } camera)
+        {
+            camera.SceneObject.AddComponent<CameraTour>().Frames = (options.Frames ?? LaunchOptions.DefaultBenchFrames) + Session.BenchWarmupFrames;
+        }
         return script is null ? null : new ScriptPlayer(script, host.Game, name => UiButtons.ScreenPoint(host.Game, name), errors);
     }
 

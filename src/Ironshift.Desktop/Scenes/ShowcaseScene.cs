@@ -44,7 +44,7 @@ public static class ShowcaseScene
         sky.FogStart = 25f;
         sky.FogEnd = 90f;
 
-        Solid(scene, "Ground", MeshBuilder.Plane(60f, 60f, Color.White), GroundColor, Vector3.Zero, isStatic: true);
+        Solid(scene, "Ground", MeshBuilder.Plane(200f, 200f, Color.White), GroundColor, Vector3.Zero, isStatic: true);
         Solid(scene, "Red Box", MeshBuilder.Box(new Vector3(1.6f), Color.White), new Color(0.85f, 0.18f, 0.15f), new Vector3(3.6f, 0.8f, 1f), isStatic: true);
         Solid(scene, "Blue Box", MeshBuilder.Box(new Vector3(1.5f, 2.6f, 1.5f), Color.White), new Color(0.2f, 0.35f, 0.9f), new Vector3(-3.6f, 1.3f, 1.2f), isStatic: true);
         Solid(scene, "Green Box", MeshBuilder.Box(new Vector3(1.2f), Color.White), new Color(0.2f, 0.75f, 0.3f), new Vector3(0.5f, 0.6f, 4.5f), isStatic: true);
@@ -153,6 +153,16 @@ public static class ShowcaseScene
         slider.HandleRect = handleRect;
         slider.Value = 0.7f;
 
+        var dialBack = canvas.AddChild("Cooldown Dial Back");
+        var dialBackRect = dialBack.AddComponent<RectTransform>();
+        dialBackRect.AnchorMin = dialBackRect.AnchorMax = new Vector2(1, 1);
+        dialBackRect.Pivot = new Vector2(1, 1);
+        dialBackRect.AnchoredPosition = new Vector2(-24, -24);
+        dialBackRect.SizeDelta = new Vector2(126, 126);
+        var dialBackImage = dialBack.AddComponent<Image>();
+        dialBackImage.Color = PanelColor;
+        dialBackImage.CornerRadius = 63f;
+
         var dial = canvas.AddChild("Cooldown Dial");
         var dialRect = dial.AddComponent<RectTransform>();
         dialRect.AnchorMin = dialRect.AnchorMax = new Vector2(1, 1);
@@ -164,6 +174,10 @@ public static class ShowcaseScene
         dialImage.FillMethod = FillMethod.Radial;
         dialImage.FillOrigin = FillOrigin.Top;
         dialImage.FillAmount = 0.6f;
+        dialImage.CornerRadius = 55f;
+        dialImage.RaycastTarget = false;
+        var dialText = Text(dial, "Cooldown Dial Text", Vector2.Zero, new Vector2(110, 110), "60%", 26f, bold: true);
+        dialText.Color = Color.White;
     }
 
     private static SceneObject Element(SceneObject parent, string name, Vector2 topLeft, Vector2 size)

@@ -1,0 +1,72 @@
+using Ironshift.Desktop.Cli;
+
+namespace Ironshift.Desktop.Tests.Cli;
+
+public class LaunchParserTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        var options = Run();
+        Assert.Equal(new LaunchOptions(), options);
+        Assert.Equal(("Startup", 1280, 720, true, 0), (options.Scene, options.Width, options.Height, options.VSync, options.Fps));
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = Run("--data-dir", "/tmp/d", "--size", "800x600", "--fullscreen", "--fps", "30", "--no-vsync", "--scene", "Showcase",
+            "--frames", "12", "--seconds", "2.5", "--screenshot", "out.png", "--script", "demo.txt", "--bench");
+        Assert.Equal(new LaunchOptions
+        {
+            DataDir = "/tmp/d", Width = 800, Height = 600, Fullscreen = true, Fps = 30, VSync = false, Scene = "Showcase",
+            Frames = 12, Seconds = 2.5, Screenshot = "out.png", ScriptFile = "demo.txt", Bench = true,
+        }, options);
+        Assert.True(Run("--headless").Headless);
+    }
+
+    [Theory]
+    [InlineData("--size 1280", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--size 12x", "got '12x'")]
+    [InlineData("--size 0x720", "--size expects")]
+    [InlineData("--size -5x10", "--size expects")]
+    [InlineData("--size 99999x100", "--size expects")]
+    [InlineData("--fps -1", "--fps expects a whole number of at least 0, got '-1'")]
+    [InlineData("--fps fast", "--fps expects")]
+    [InlineData("--frames 0", "--frames expects a whole number of at least 1")]
+    [InlineData("--seconds 0", "--seconds expects a number of seconds above 0")]
+    [InlineData("--seconds NaN", "--seconds expects")]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("Showcase", "'Showcase'")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    public void BadInputIsOneLineAndCodeTwo(string args, string expected)
+    {
+        var outcome = LaunchParser.Parse(args.Split(' '));
+        Assert.Null(outcome.Options);
+        Assert.True(outcome.IsError);
+        Assert.Equal(ExitCodes.BadInput, outcome.ExitCode);
+        Assert.Contains(expected, outcome.Text);
+        Assert.DoesNotContain('\n', outcome.Text.TrimEnd());
+        Assert.StartsWith("ironshift: ", outcome.Text);
+    }
+
+    [Fact]
+    public void HelpListsEveryOptionAndStopsWithZero()
+    {
+        var outcome = LaunchParser.Parse(["--help"]);
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.False(outcome.IsError);
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--fps", "--no-vsync", "--scene", "--headless", "--frames", "--seconds", "--screenshot", "--script", "--bench" })
+        {
+            Assert.Contains(option, outcome.Text);
+        }
+    }
+
+    private static LaunchOptions Run(params string[] args)
+    {
+        var outcome = LaunchParser.Parse(args);
+        return outcome.Options ?? throw new Xunit.Sdk.XunitException(outcome.Text);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Ironshift.Desktop.Tests;
+
+/// <summary>Starts the built program as a player would (its own build folder, the dotnet host, no 'dotnet run'), optionally under xvfb-run.</summary>
+public static class DesktopProcess
+{
+    /// <summary>A run that takes longer than this has hung; the program is killed and the test fails.</summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    public static string Program { get; } = typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "DesktopProgram").Value!;
+
+    public static (int ExitCode, string Output, string Errors) Run(bool window, params string[] args)
+    {
+        var start = new ProcessStartInfo
+        {
+            FileName = window ? XvfbRun! : "dotnet",
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        if (window)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        start.ArgumentList.Add(Program);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new Xunit.Sdk.XunitException($"the program did not finish within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+}

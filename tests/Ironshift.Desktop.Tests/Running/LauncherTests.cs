@@ -1,0 +1,78 @@
+using Ironshift.Desktop.Cli;
+using Ironshift.Desktop.Running;
+using Ironshift.Desktop.Scenes;
+
+namespace Ironshift.Desktop.Tests.Running;
+
+/// <summary>The program's start-up checks and headless runs, in process (none of these opens a window).</summary>
+public sealed class LauncherTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("ironshift-launch-").FullName;
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _errors = new();
+
+    [Fact]
+    public void AHeadlessRunOfTenFramesQuitsCleanlyAndKeepsItsDataInTheDataFolder()
+    {
+        var data = Path.Combine(_root, "data");
+        Assert.Equal(ExitCodes.Ok, Run("--headless", "--frames", "10", "--scene", "Showcase", "--data-dir", data));
+        Assert.True(File.Exists(Path.Combine(data, "prefs.db")));
+        Assert.True(File.Exists(Path.Combine(data, "ironshift.log")));
+        Assert.Equal("", _output.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
+    [InlineData("--scene Startup", "no scene named 'Startup' (known scenes: BoxField, Showcase)")]
+    [InlineData("--scene Showcase --script {root}/missing.txt", "cannot read the script")]
+    [InlineData("--scene Showcase --script {root}/bad.txt", "bad.txt:2: unknown action 'fly'")]
+    [InlineData("--scene Showcase --screenshot {root}/nowhere/shot.png", "the folder '{root}/nowhere' does not exist")]
+    [InlineData("--scene Showcase --script {root}/shoot.txt", "cannot write the screenshot '{root}/nowhere/x.png'")]
+    [InlineData("--scene Showcase --data-dir {root}/file/data", "cannot write the data folder '{root}/file/data'")]
+    public void BadInputStopsWithCodeTwoBeforeAnythingRuns(string args, string message)
+    {
+        File.WriteAllText(Path.Combine(_root, "bad.txt"), "at 0 quit\nat 1 fly away\n");
+        File.WriteAllText(Path.Combine(_root, "shoot.txt"), $"at 0 screenshot {_root}/nowhere/x.png\n");
+        File.WriteAllText(Path.Combine(_root, "file"), "not a folder");
+        var expanded = args.Replace("{root}", _root).Split(' ');
+        if (!expanded.Contains("--data-dir"))
+        {
+            expanded = [.. expanded, "--data-dir", Path.Combine(_root, "data")];
+        }
+        // Without --headless these would open a window if the checks let them through.
+        Assert.Equal(ExitCodes.BadInput, Run(expanded));
+        var line = Assert.Single(_errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("ironshift: ", line);
+        Assert.Contains(message.Replace("{root}", _root), line);
+    }
+
+    [Fact]
+    public void AFailedExpectationIsPrintedAndGivesCodeOne()
+    {
+        var script = Path.Combine(_root, "check.txt");
+        File.WriteAllText(script, "at 0.1 click \"Click Button\"\nat 0.2 expect pref showcase.clicks 2\nat 0.3 quit\n");
+        Assert.Equal(ExitCodes.ExpectationFailed, Run("--headless", "--scene", "Showcase", "--script", script, "--data-dir", Path.Combine(_root, "data")));
+        Assert.Contains($"{script}:2: at 0.2 expect pref showcase.clicks 2 — failed: preference 'showcase.clicks' is '1'", _errors.ToString());
+    }
+
+    [Fact]
+    public void AHeadlessBenchPrintsItsFigures()
+    {
+        Assert.Equal(ExitCodes.Ok, Run("--headless", "--bench", "--frames", "20", "--scene", "Showcase", "--data-dir", Path.Combine(_root, "data")));
+        var report = _output.ToString();
+        Assert.Contains("bench: scene Showcase, headless, after 30 warm-up frames, 20 frames measured", report);
+        foreach (var figure in new[] { "frame ms: min ", " median ", " p99 ", " max ", "fps: ", "managed bytes per frame: ", "peak working set: " })
+        {
+            Assert.Contains(figure, report);
+        }
+    }
+
+    public void Dispose()
+    {
+        Directory.Delete(_root, recursive: true);
+        _output.Dispose();
+        _errors.Dispose();
+    }
+
+    private int Run(params string[] args) => Launcher.Run(args, DesktopScenes.All, _output, _errors);
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Ironshift.Desktop.Cli;
+using Ironshift.Desktop.Scenes;
+using Ironshift.Engine.Hosting;
+using Ironshift.Engine.Media;
+using Ironshift.Engine.UI;
+using RColor = Raylib_cs.Color;
+
+namespace Ironshift.Desktop.Tests;
+
+/// <summary>
+/// The built program in a real window under Xvfb (Mesa's software renderer): screenshots of the Showcase
+/// checked at places worked out from the same scene built headless, and scripts run end to end.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("ironshift-window-").FullName;
+
+    [WindowFact]
+    public void TheShowcaseDrawsItsSceneAndInterfaceWhereTheyBelong()
+    {
+        var shot = Path.Combine(_root, "showcase.png");
+        var (code, _, errors) = DesktopProcess.Run(window: true, "--scene", "Showcase", "--frames", "20", "--screenshot", shot, "--data-dir", Data);
+        Assert.True(code == 0, errors);
+        var png = Screenshot.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColors > 500, $"the frame looks blank: {png.DistinctColors} colours");
+
+        var places = Places.Of();
+        AssertColor(png[places.RedBox], c => c.R > 150 && c.G < 90 && c.B < 90, "the red box");
+        AssertColor(png[places.BlueBox], c => c.B > 120 && c.R < 90, "the blue box");
+        AssertColor(png[places.Sphere], c => c.R > 150 && Math.Abs(c.R - c.B) < 30, "the lit sphere");
+        AssertColor(png[new Vector2(1000, 20)], c => c.B > c.R + 30 && c.B > 150, "the sky");
+        AssertColor(png[places.OpenGround], c => c.G > c.B && c.G > 80, "the ground");
+        Assert.True(png.Brightness(places.Shadow) < png.Brightness(places.OpenGround) * 0.8,
+            $"no shadow under the sphere: {png.Brightness(places.Shadow):0} against ground {png.Brightness(places.OpenGround):0}");
+        Assert.True(png.Brightness(places.Sphere) > png.Brightness(places.OpenGround) * 1.5, "the sphere is not lit");
+
+        AssertColor(png[places.Panel], c => c.R < 70 && c.G < 70 && c.B < 80, "the panel");
+        AssertColor(png[places.Button], c => c.R > 200 && c.G is > 110 and < 190 && c.B < 90, "the button");
+        AssertColor(png[places.UnusableButton], c => c.R < png[places.Button].R - 40, "the unusable button");
+        AssertColor(png[places.BarFilled], c => c.G > 170 && c.R < 120, "the filled quarter of the bar");
+        AssertColor(png[places.BarEmpty], c => c.G < 70, "the empty part of the bar");
+        Assert.True(CountBright(png, places.TitleArea) > 200, "the title's letters are missing");
+    }
+
+    [WindowFact]
+    public void AScriptClicksTheButtonAndTheLabelChanges()
+    {
+        var before = Path.Combine(_root, "before.png");
+        var after = Path.Combine(_root, "after.png");
+        var script = Path.Combine(_root, "click.txt");
+        File.WriteAllText(script, $"""
+            at 0.3 screenshot {before}
+            at 0.5 click "Click Button"
+            at 0.8 expect pref showcase.clicks 1
+            at 0.8 expect active Panel
+            at 1.0 screenshot {after}
+            at 1.1 quit
+            """);
+        var (code, _, errors) = DesktopProcess.Run(window: true, "--scene", "Showcase", "--script", script, "--data-dir", Data);
+        Assert.True(code == ExitCodes.Ok, errors);
+
+        var label = Places.Of().ClickCount;
+        var first = Screenshot.Load(before);
+        var second = Screenshot.Load(after);
+        var changed = first.Differences(second, (int)label.X, (int)label.Y, (int)label.Width, (int)label.Height);
+        Assert.True(changed > 20, $"the label looks the same after the click ({changed} pixels differ)");
+        var unchanged = first.Differences(second, (int)label.X, (int)label.Y - 40, (int)label.Width, 30);
+        Assert.True(unchanged < 5, $"the title changed too ({unchanged} pixels)");
+    }
+
+    [WindowFact]
+    public void AFailedExpectationInAWindowedRunExitsWithOne()
+    {
+        var script = Path.Combine(_root, "fail.txt");
+        File.WriteAllText(script, "at 0.2 expect inactive Panel\nat 0.4 quit\n");
+        var (code, _, errors) = DesktopProcess.Run(window: true, "--scene", "Showcase", "--script", script, "--data-dir", Data);
+        Assert.Equal(ExitCodes.ExpectationFailed, code);
+        Assert.Contains($"{script}:1: at 0.2 expect inactive Panel — failed: 'Panel' is active", errors);
+    }
+
+    [Fact]
+    public void TheBuiltProgramRunsHeadlessAndRefusesABadOption()
+    {
+        var (ok, _, okErrors) = DesktopProcess.Run(window: false, "--headless", "--frames", "10", "--scene", "Showcase", "--data-dir", Data);
+        Assert.True(ok == ExitCodes.Ok, okErrors);
+
+        var (bad, output, errors) = DesktopProcess.Run(window: false, "--size", "wide", "--scene", "Showcase", "--data-dir", Data);
+        Assert.Equal(ExitCodes.BadInput, bad);
+        Assert.Equal("", output);
+        Assert.Equal("ironshift: --size expects WIDTHxHEIGHT in pixels such as 1280x720 (each 1 to 16384), got 'wide' (see --help)", errors.Trim());
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Data => Path.Combine(_root, "data");
+
+    private static void AssertColor(RColor c, Func<RColor, bool> check, string what) =>
+        Assert.True(check(c), $"{what} has colour ({c.R}, {c.G}, {c.B})");
+
+    private static int CountBright(Screenshot png, Rect area)
+    {
+        var count = 0;
+        for (var y = (int)area.Y; y < area.Y + area.Height; y++)
+        {
+            for (var x = (int)area.X; x < area.X + area.Width; x++)
+            {
+                var c = png[x, y];
+                count += c.R > 200 && c.G > 200 && c.B > 200 ? 1 : 0;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Screen places of the Showcase at 1280×720, from the scene itself.</summary>
+    private sealed record Places(Vector2 RedBox, Vector2 BlueBox, Vector2 Sphere, Vector2 Shadow, Vector2 OpenGround,
+        Vector2 Panel, Vector2 Button, Vector2 UnusableButton, Vector2 BarFilled, Vector2 BarEmpty, Rect ClickCount, Rect TitleArea)
+    {
+        public static Places Of()
+        {
+            using var host = new HeadlessHost();
+            host.Game.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+            host.Start(ShowcaseScene.Name);
+            host.StepFrames(1);
+            var scene = host.Game.Scene;
+            var camera = host.Game.MainCamera!;
+            Vector2 At(Vector3 world)
+            {
+                var p = camera.WorldToScreenPoint(world, 1280, 720);
+                return new Vector2(p.X, p.Y);
+            }
+            Rect RectOf(string name) => scene.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
+            var button = RectOf("Click Button");
+            var unusable = RectOf("Unusable Button");
+            var bar = RectOf("Shield Bar");
+            var panel = RectOf("Panel");
+            var sphere = ShowcaseScene.SpherePosition;
+            return new Places(
+                At(scene.Find("Red Box")!.Transform.Position),
+                At(scene.Find("Blue Box")!.Transform.Position),
+                At(sphere),
+                At(sphere with { Y = 0f }),
+                At(new Vector3(-1.5f, 0f, -5f)),
+                new Vector2(panel.X + panel.Width - 30, panel.Y + panel.Height - 12),
+                new Vector2(button.X + 10, button.Center.Y),
+                new Vector2(unusable.X + 10, unusable.Center.Y),
+                new Vector2(bar.X + bar.Width * 0.1f, bar.Center.Y),
+                new Vector2(bar.X + bar.Width * 0.6f, bar.Center.Y),
+                RectOf("Click Count"),
+                RectOf("Title"));
+        }
+    }
+}
