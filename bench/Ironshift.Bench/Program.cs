@@ -8,7 +8,10 @@ switch (args.FirstOrDefault())
     case "prefs":
         PrefsBench.Run();
         return 0;
+    case "physics":
+        PhysicsBench.Run();
+        return 0;
     default:
-        Console.Error.WriteLine("usage: Ironshift.Bench MODE, where MODE is one of: frame, prefs");
+        Console.Error.WriteLine("usage: Ironshift.Bench MODE, where MODE is one of: frame, prefs, physics");
         return 2;
 }

@@ -77,7 +77,7 @@ public sealed class Rigidbody : Component
         set { _useGravity = value; ApplySettings(); }
     }
 
-    /// <summary>Keeps the body from turning (characters, the player's vehicles).</summary>
+    /// <summary>Keeps a dynamic body from turning (characters, the player's vehicles).</summary>
     public bool FreezeRotation
     {
         get => _freezeRotation;
@@ -233,7 +233,8 @@ public sealed class Rigidbody : Component
         }
         body.AffectedByGravity = _useGravity;
         body.EnableCcd = _continuousCollision;
-        body.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        // A kinematic body must turn with its transform, frozen or not.
+        body.AllowedMotion = _freezeRotation && !_isKinematic ? MotionAxes.Linear : MotionAxes.All;
         body.Damping = (Math.Min(1f, _drag * GameTime.PhysicsStep), Math.Min(1f, _angularDrag * GameTime.PhysicsStep));
         // A kinematic body at rest would fall asleep and drop out of pairs with sleeping bodies.
         body.DeactivationTime = _isKinematic ? TimeSpan.MaxValue : TimeSpan.FromSeconds(1);

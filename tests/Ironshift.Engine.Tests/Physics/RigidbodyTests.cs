@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
@@ -141,6 +142,21 @@ public class RigidbodyTests
         Assert.Equal(50f - 0.5f * 9.81f * 4f, ball.Transform.Position.Y, 0.3f);
         Assert.Equal(50f - 0.5f * 9.81f, copy.Transform.Position.Y, 0.3f);
         Assert.Equal(5f, copy.Transform.Position.X, 1e-3f);
+    }
+
+    [Fact]
+    public void TheBodiesOfAnUnloadedSceneLeaveTheWorld()
+    {
+        SceneObject ball = null!;
+        using var host = new HeadlessHost();
+        host.Game.Scenes.Register("Floor", scene => scene.Ground());
+        host.Game.Scenes.Register("Void", scene => ball = scene.Ball("Ball", new Vector3(0, 2, 0)));
+        host.Start("Floor");
+        host.StepFrames(2);
+
+        host.Game.Scenes.Load("Void");
+        host.RunFor(2f);
+        Assert.True(ball.Transform.Position.Y < -10f, $"ball at {ball.Transform.Position}");
     }
 
     [Fact]
