@@ -1,0 +1,101 @@
+using Ironshift.Game.platform;
+
+namespace Ironshift.Game.shell;
+
+/// <summary>
+/// Reports what the player does to the analytics service. Names are the caller's text with every space
+/// made an underscore; each event is mirrored to the log; no failure of this path reaches the game.
+/// </summary>
+public static class CustomAnalytics
+{
+    /// <summary>The analytics consent last read by <see cref="getConsentValue"/>; −1 before the first read.</summary>
+    public static int ConsentValue = -1;
+
+    public static void logDesignEvent(string eventName) => Guarded(shell =>
+    {
+        var name = Name(eventName);
+        shell.Analytics.LogEvent(name);
+        shell.Log.Info("Analytics: " + name);
+    });
+
+    public static void logLevelStarted(string level, string levelNo) => Guarded(shell =>
+    {
+        var name = "level_started_" + Name(level) + "_" + levelNo;
+        shell.Analytics.LogEvent(name);
+        shell.Log.Info("Analytics: " + name);
+        shell.Log.Info("Analytics: logLevelStarted:" + Name(level) + ":" + levelNo);
+    });
+
+    public static void logLevelStarted(string world, string level, string levelNo) => Guarded(shell =>
+    {
+        var name = "level_started_" + Name(level) + "_" + levelNo;
+        shell.Analytics.LogEvent(name);
+        shell.Log.Info("Analytics: " + name);
+    });
+
+    public static void logLevelFailed(string level, string levelNo) => Guarded(shell =>
+    {
+        var name = "level_failed_" + Name(level) + "_" + levelNo;
+        shell.Analytics.LogEvent(name);
+        shell.Log.Info("Analytics: " + name);
+    });
+
+    public static void logLevelFailed(string world, string level, string levelNo) => Guarded(shell =>
+    {
+        var name = "level_failed_" + Name(level) + "_" + levelNo;
+        shell.Analytics.LogEvent(name);
+        shell.Log.Info("Analytics: " + name);
+        shell.Log.Info("Analytics: logLevelFailed:" + world + ":" + Name(level) + ":" + levelNo);
+    });
+
+    public static void logLevelCompleted(string level, string levelNo) => LevelCompleted(level, levelNo);
+
+    public static void logLevelCompleted(string world, string level, string levelNo) => LevelCompleted(level, levelNo);
+
+    public static void spent_virtual_currency(string currency, int amount) =>
+        Guarded(shell => shell.Analytics.LogEvent("spend_virtual_currency", Required(currency), amount));
+
+    public static void earn_virtual_currency(string currency, int amount) =>
+        Guarded(shell => shell.Analytics.LogEvent("earn_virtual_currency", Required(currency), amount));
+
+    public static void upgrade_item(string name, string details) =>
+        Guarded(shell => shell.Analytics.LogEvent("item_updrade", Required(name), Required(details)));
+
+    /// <summary>Reads the stored consent while the cached value is 1 or less; a value above 1 stays cached.</summary>
+    public static int getConsentValue()
+    {
+        if (ConsentValue <= 1 && PlatformShell.instance is { } shell)
+        {
+            ConsentValue = shell.Prefs.GetInt("ConsentValue", 0);
+        }
+        return ConsentValue;
+    }
+
+    private static void LevelCompleted(string level, string levelNo) => Guarded(shell =>
+    {
+        var name = "level_completed_" + Name(level) + "_" + levelNo;
+        shell.Analytics.LogEvent(name);
+        shell.Log.Info("Analytics: " + name);
+    });
+
+    private static string Name(string text) => Required(text).Replace(" ", "_");
+
+    private static string Required(string? text) =>
+        text ?? throw new ArgumentNullException(nameof(text), "a text argument of the event is missing");
+
+    private static void Guarded(Action<PlatformShell> send)
+    {
+        if (PlatformShell.instance is not { } shell)
+        {
+            return;
+        }
+        try
+        {
+            send(shell);
+        }
+        catch (Exception e)
+        {
+            shell.Log.Info("Analytics: Error in Analytics: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,206 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Ironshift.Engine.Scene;
+using Ironshift.Engine.Time;
+using Ironshift.Engine.UI;
+
+namespace Ironshift.Kits.Ads;
+
+/// <summary>
+/// The simulated ad-mediation service: interstitials by placement as full-screen overlays whose close
+/// button appears after a delay of real time, the standard banner as a strip at the bottom edge, and
+/// rewarded videos as a countdown that pays only when watched to the end. Its object must lie under a
+/// canvas of high sort order; the overlays take every press, so nothing under them is reached, and they
+/// pause nothing. Requests before <see cref="Initialize"/> are ignored, as the real service does.
+/// </summary>
+public sealed class AdMediation : Component
+{
+    public delegate void InitializationSuccess();
+
+    public delegate void RewardedVideoCompleted();
+
+    /// <summary>Raised the frame after <see cref="Initialize"/>, once the service is ready.</summary>
+    public static event InitializationSuccess? OnInitializationSuccess;
+
+    /// <summary>Raised when a rewarded video was watched to the end.</summary>
+    public static event RewardedVideoCompleted? OnRewardedVideoCompleted;
+
+    public AdMediationSettings settings = null!;
+
+    [NotCopied] private readonly HashSet<int> _loadedVideos = new();
+    [NotCopied] private SceneObject? _interstitial;
+    [NotCopied] private SceneObject? _rewarded;
+    [NotCopied] private SceneObject? _banner;
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Whether the player allowed personalised ads, as given to <see cref="Initialize"/>.</summary>
+    public bool Consent { get; private set; }
+
+    /// <summary>The placement of the interstitial on screen, or null.</summary>
+    public int? InterstitialShowing { get; private set; }
+
+    public bool RewardedVideoShowing => _rewarded is { Exists: true };
+
+    public bool BannerShowing => _banner is { ActiveSelf: true };
+
+    public void Initialize(bool consent)
+    {
+        Consent = consent;
+        IsInitialized = true;
+        Log.Info($"ad mediation: initialising, personalised ads {(consent ? "allowed" : "declined")}");
+        StartSequence(ReportReady());
+    }
+
+    public void ShowInterstitial(int placement)
+    {
+        Log.Info($"ad mediation: interstitial requested, placement {placement}");
+        if (!Ready("interstitial"))
+        {
+            return;
+        }
+        if (InterstitialShowing is not null || RewardedVideoShowing)
+        {
+            Log.Info($"ad mediation: an ad is on screen; interstitial of placement {placement} dropped");
+            return;
+        }
+        var style = settings.Style;
+        var overlay = OverlayParts.Cover(SceneObject, "InterstitialAd", style.Backdrop);
+        var panel = OverlayParts.Panel(overlay, "InterstitialPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(720, 400), style.Panel, 24f);
+        OverlayParts.Text(panel, "InterstitialTitle", settings.InterstitialTitle, style.Text, style.FontSize * 1.6f, 0.1f, 0.45f).Bold = true;
+        OverlayParts.Text(panel, "InterstitialPlacement", Format(settings.PlacementFormat, placement), style.Text, style.FontSize, 0.45f, 0.7f);
+        var close = OverlayParts.Button(panel, "AdCloseButton", settings.CloseText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(150, 56), style, CloseInterstitial);
+        close.SceneObject.SetActive(false);
+        _interstitial = overlay;
+        InterstitialShowing = placement;
+        StartSequence(OfferClose(close.SceneObject));
+    }
+
+    public void ShowBanner(int placement)
+    {
+        Log.Info($"ad mediation: banner requested, placement {placement}");
+        if (!Ready("banner"))
+        {
+            return;
+        }
+        if (_banner is null)
+        {
+            var style = settings.Style;
+            _banner = OverlayParts.Panel(SceneObject, "StandardBanner", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(728, settings.BannerHeight), style.Panel);
+            OverlayParts.Text(_banner, "StandardBannerText", Format(settings.BannerFormat, placement), style.Text, style.FontSize * 0.8f);
+        }
+        _banner.SetActive(true);
+    }
+
+    public void HideBanner()
+    {
+        Log.Info("ad mediation: hide banner");
+        _banner?.SetActive(false);
+    }
+
+    /// <summary>True when a video of <paramref name="placement"/> has been loaded and can be shown now.</summary>
+    public bool IsRewardedVideoAvailable(int placement) => _loadedVideos.Contains(placement) && !RewardedVideoShowing;
+
+    /// <summary>Prepares the next video of the placement, unless videos are switched off in the settings.</summary>
+    public void LoadRewardedVideo(int placement)
+    {
+        Log.Info($"ad mediation: load rewarded video, placement {placement}");
+        if (!Ready("rewarded video load"))
+        {
+            return;
+        }
+        if (settings.RewardedVideosAvailable)
+        {
+            _loadedVideos.Add(placement);
+        }
+    }
+
+    public void ShowRewardedVideo(int placement)
+    {
+        Log.Info($"ad mediation: rewarded video requested, placement {placement}");
+        if (!IsRewardedVideoAvailable(placement))
+        {
+            Log.Info($"ad mediation: no rewarded video ready for placement {placement}");
+            return;
+        }
+        _loadedVideos.Remove(placement);
+        var style = settings.Style;
+        var overlay = OverlayParts.Cover(SceneObject, "RewardedVideoAd", style.Backdrop);
+        var panel = OverlayParts.Panel(overlay, "RewardedPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(720, 400), style.Panel, 24f);
+        OverlayParts.Text(panel, "RewardedTitle", settings.RewardedTitle, style.Text, style.FontSize * 1.6f, 0.08f, 0.35f).Bold = true;
+        var countdown = OverlayParts.Text(panel, "RewardedCountdown", "", style.Text, style.FontSize * 3f, 0.35f, 0.75f);
+        OverlayParts.Button(panel, "RewardedCloseButton", settings.SkipText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(280, 56), style, CloseRewardedEarly);
+        _rewarded = overlay;
+        StartSequence(nameof(PlayVideo), PlayVideo(countdown));
+    }
+
+    /// <summary>Removes the menu's icon ad.</summary>
+    public void DestroyIconAd(SceneObject iconAd, int placement)
+    {
+        Log.Info($"ad mediation: destroy icon ad '{iconAd.Name}', placement {placement}");
+        Destroy(iconAd);
+    }
+
+    private bool Ready(string what)
+    {
+        if (!IsInitialized)
+        {
+            Log.Info($"ad mediation: not initialised; {what} ignored");
+        }
+        return IsInitialized;
+    }
+
+    private IEnumerator ReportReady()
+    {
+        yield return null;
+        Log.Info("ad mediation: initialisation succeeded");
+        OnInitializationSuccess?.Invoke();
+    }
+
+    private IEnumerator OfferClose(SceneObject close)
+    {
+        yield return Wait.RealSeconds(settings.InterstitialCloseDelay);
+        if (close.Exists)
+        {
+            close.SetActive(true);
+        }
+    }
+
+    private IEnumerator PlayVideo(Label countdown)
+    {
+        var left = settings.RewardedVideoSeconds;
+        while (left > 0f)
+        {
+            countdown.Text = Format(settings.CountdownFormat, (int)MathF.Ceiling(left));
+            var step = MathF.Min(1f, left);
+            yield return Wait.RealSeconds(step);
+            left -= step;
+        }
+        RemoveRewarded();
+        Log.Info("ad mediation: rewarded video watched to the end");
+        OnRewardedVideoCompleted?.Invoke();
+    }
+
+    private void CloseInterstitial()
+    {
+        Destroy(_interstitial);
+        _interstitial = null;
+        InterstitialShowing = null;
+    }
+
+    private void CloseRewardedEarly()
+    {
+        StopSequences(nameof(PlayVideo));
+        RemoveRewarded();
+        Log.Info("ad mediation: rewarded video closed early; no reward");
+    }
+
+    private void RemoveRewarded()
+    {
+        Destroy(_rewarded);
+        _rewarded = null;
+    }
+
+    private static string Format(string format, int number) => string.Format(CultureInfo.InvariantCulture, format, number);
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Numerics;
+using Ironshift.Engine.Scene;
+using Ironshift.Engine.Time;
+using Ironshift.Kits.Ads;
+
+namespace Ironshift.Kits.Native;
+
+/// <summary>
+/// The app shell's native utility class, reached by class path and method name: "showToast" (one text)
+/// shows a short transient message, "showExitDialog" asks whether to quit and quits on Yes (so every
+/// component gets its quit callback). Its object must lie under a canvas drawn above the game.
+/// </summary>
+public sealed class NativeUtility : Component
+{
+    public NativeSettings settings = null!;
+
+    [NotCopied] private SceneObject? _toast;
+    [NotCopied] private SceneObject? _exitDialog;
+
+    public bool ExitDialogShowing => _exitDialog is { Exists: true };
+
+    /// <summary>The toast's text while one shows, else null.</summary>
+    public string? ToastShowing { get; private set; }
+
+    /// <summary>Calls a static method of the class at <paramref name="className"/>; an unknown class or method fails like a missing native method.</summary>
+    public void CallStatic(string className, string method, params object[] args)
+    {
+        if (className != settings.ClassName)
+        {
+            throw new TypeLoadException($"native class '{className}' not found (the shell provides '{settings.ClassName}')");
+        }
+        switch (method)
+        {
+            case "showToast" when args is [string text]:
+                ShowToast(text);
+                break;
+            case "showExitDialog" when args.Length == 0:
+                ShowExitDialog();
+                break;
+            default:
+                throw new MissingMethodException($"native class '{className}' has no static method '{method}' taking {args.Length} argument(s)");
+        }
+    }
+
+    private void ShowToast(string text)
+    {
+        Log.Info($"native: toast \"{text}\"");
+        StopSequences(nameof(HideToast));
+        Destroy(_toast);
+        var style = settings.Style;
+        _toast = OverlayParts.Panel(SceneObject, "Toast", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(640, 64), style.Panel, 32f);
+        // A toast only informs: presses pass through it.
+        _toast.RequireComponent<Engine.UI.Image>().RaycastTarget = false;
+        OverlayParts.Text(_toast, "ToastText", text, style.Text, style.FontSize);
+        ToastShowing = text;
+        StartSequence(HideToast());
+    }
+
+    private IEnumerator HideToast()
+    {
+        yield return Wait.RealSeconds(settings.ToastSeconds);
+        Destroy(_toast);
+        _toast = null;
+        ToastShowing = null;
+    }
+
+    private void ShowExitDialog()
+    {
+        if (ExitDialogShowing)
+        {
+            return;
+        }
+        Log.Info("native: exit dialog");
+        var style = settings.Style;
+        var overlay = OverlayParts.Cover(SceneObject, "ExitDialog", style.Backdrop);
+        var panel = OverlayParts.Panel(overlay, "ExitPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(560, 260), style.Panel, 24f);
+        OverlayParts.Text(panel, "ExitQuestion", settings.ExitQuestion, style.Text, style.FontSize * 1.2f, 0.1f, 0.55f);
+        OverlayParts.Button(panel, "ExitYesButton", settings.YesText, new Vector2(0.25f, 1f), new Vector2(0, -24), new Vector2(180, 60), style, Quit);
+        OverlayParts.Button(panel, "ExitNoButton", settings.NoText, new Vector2(0.75f, 1f), new Vector2(0, -24), new Vector2(180, 60), style, CloseExitDialog);
+        _exitDialog = overlay;
+    }
+
+    private void Quit()
+    {
+        Log.Info("native: quit confirmed");
+        CloseExitDialog();
+        App.Quit();
+    }
+
+    private void CloseExitDialog()
+    {
+        Destroy(_exitDialog);
+        _exitDialog = null;
+    }
+}
