@@ -41,4 +41,7 @@ public sealed record LaunchOptions
     public string? ScriptFile { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>Draw the sun's shadow map (a quality setting, off by default) whatever the preference says.</summary>
+    public bool ShadowMap { get; init; }
 }

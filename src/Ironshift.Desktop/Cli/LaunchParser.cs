@@ -22,11 +22,12 @@ public static class LaunchParser
         var seconds = new Option<double?>("--seconds") { Description = "Quit after S seconds on the host's clock", HelpName = "S", CustomParser = ParseSeconds };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at quit", HelpName = "PATH" };
         var script = new Option<string?>("--script") { Description = "Play a file of timed actions and expectations", HelpName = "FILE" };
+        var shadowMap = new Option<bool>("--shadow-map") { Description = "Draw real sun shadows (costly on a software renderer; default: the quality.shadowMap preference, off)" };
         var bench = new Option<bool>("--bench") { Description = "Measure frame times (after 30 warm-up frames, vsync off), print them and quit" };
 
         var root = new RootCommand("Ironshift: a robot, a car and a jet in one city.")
         {
-            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench,
+            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench, shadowMap,
         };
 
         var result = root.Parse(args);
@@ -55,6 +56,7 @@ public static class LaunchParser
             Screenshot = result.GetValue(screenshot),
             ScriptFile = result.GetValue(script),
             Bench = result.GetValue(bench),
+            ShadowMap = result.GetValue(shadowMap),
         };
         if (result.GetValue(size) is { } wh)
         {

@@ -6,9 +6,10 @@ namespace Ironshift.Desktop.Rendering;
 /// <summary>
 /// The surface shader: texture × main colour × vertex colour, lit by one sun (wrapped diffuse, so the
 /// dark side keeps some shape), a sky-to-ground ambient, up to <see cref="MaxPointLights"/> point lights,
-/// plus emission, then distance fog. Unlit materials skip the lights but still take the fog.
+/// plus emission, then distance fog. Unlit materials skip the lights but still take the fog. With a
+/// <see cref="ShadowMap"/> the sun's share is darkened where the map says the sun is blocked.
 /// </summary>
-public sealed class LitShader : IDisposable
+public sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
@@ -54,12 +55,30 @@ public sealed class LitShader : IDisposable
         uniform int pointCount;
         uniform vec4 pointPositions[4];
         uniform vec3 pointColors[4];
+        uniform int shadowsOn;
+        uniform mat4 lightViewProjection;
+        uniform sampler2D shadowMap;
         out vec4 finalColor;
+        float SunBlocked(vec3 n)
+        {
+            vec4 clip = lightViewProjection * vec4(fragPosition, 1.0);
+            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
+            float bias = 0.0008 + 0.003 * (1.0 - max(dot(n, -sunDirection), 0.0));
+            vec2 texel = vec2(1.5 / textureSize(shadowMap, 0).x);
+            float blocked = 0.0;
+            blocked += p.z - bias > texture(shadowMap, p.xy + vec2(-texel.x, -texel.y)).r ? 1.0 : 0.0;
+            blocked += p.z - bias > texture(shadowMap, p.xy + vec2(texel.x, -texel.y)).r ? 1.0 : 0.0;
+            blocked += p.z - bias > texture(shadowMap, p.xy + vec2(-texel.x, texel.y)).r ? 1.0 : 0.0;
+            blocked += p.z - bias > texture(shadowMap, p.xy + vec2(texel.x, texel.y)).r ? 1.0 : 0.0;
+            return blocked * 0.25;
+        }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             float wrapped = max((dot(n, -sunDirection) + 0.2) / 1.2, 0.0);
+            if (shadowsOn == 1 && unlit < 0.5) wrapped *= 1.0 - SunBlocked(n);
             vec3 light = ambientColor * (0.8 + 0.2 * n.y) + sunColor * wrapped;
             for (int i = 0; i < pointCount; i++)
             {
@@ -86,6 +105,8 @@ public sealed class LitShader : IDisposable
     private readonly int _pointCount;
     private readonly int _pointPositions;
     private readonly int _pointColors;
+    private readonly int _shadowsOn;
+    private readonly int _lightViewProjection;
     private readonly Vector4[] _positions = new Vector4[MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[MaxPointLights];
     private Vector3 _lastEmission = new(float.NaN);
@@ -105,6 +126,10 @@ public sealed class LitShader : IDisposable
         _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
         _pointPositions = Raylib.GetShaderLocation(Shader, "pointPositions");
         _pointColors = Raylib.GetShaderLocation(Shader, "pointColors");
+        _shadowsOn = Raylib.GetShaderLocation(Shader, "shadowsOn");
+        _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        // DrawMesh binds each material map's texture to the sampler at its location; the shadow map rides in a spare map.
+        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
     }
 
     public Shader Shader { get; }
@@ -133,6 +158,19 @@ public sealed class LitShader : IDisposable
         {
             Raylib.SetShaderValueV(Shader, _pointPositions, _positions, ShaderUniformDataType.Vec4, count);
             Raylib.SetShaderValueV(Shader, _pointColors, _colors, ShaderUniformDataType.Vec3, count);
+        }
+    }
+
+    /// <summary>The material map whose texture slot carries the shadow map.</summary>
+    public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;
+
+    /// <summary>Turns the shadow lookup on with the sun's matrix, or off (null).</summary>
+    public void SetShadows(ShadowMap? map)
+    {
+        Raylib.SetShaderValue(Shader, _shadowsOn, map is null ? 0 : 1, ShaderUniformDataType.Int);
+        if (map is not null)
+        {
+            Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(map.LightViewProjection));
         }
     }
 

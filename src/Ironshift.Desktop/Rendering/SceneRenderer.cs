@@ -8,12 +8,17 @@ namespace Ironshift.Desktop.Rendering;
 /// The desktop's <see cref="IRenderer"/>: each frame it gathers the scene, brings the static chunks up to
 /// date, draws every camera that has a target texture into it, then the main camera's view (through the
 /// chromatic-aberration pass when its strength is above 0), then the interface. The window begins and
-/// ends the frame around it.
+/// ends the frame around it. The sun's shadow map is drawn first when the quality setting asks for it
+/// (<see cref="ShadowMapPref"/> set to 1, or <see cref="ForceShadowMap"/>); otherwise moving objects get
+/// blob shadows.
 /// </summary>
 public sealed class SceneRenderer : IRenderer, IDisposable
 {
     /// <summary>GPU copies of meshes and textures not drawn for this many frames are unloaded.</summary>
     public const long EvictAfterFrames = 600;
+
+    /// <summary>The preference that turns the shadow map on (1) or off (0, the default).</summary>
+    public const string ShadowMapPref = "quality.shadowMap";
 
     private readonly FrameScene _scene = new();
     private readonly SceneLighting _lighting = new();
@@ -24,6 +29,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly ViewPass _view;
     private readonly ChromaticAberration _post = new();
     private readonly UiPainter _ui;
+    private ShadowMap? _shadowMap;
     private long _frame;
 
     public SceneRenderer(string fontFolder)
@@ -36,6 +42,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     public bool ShaderReady => _shader.IsValid;
 
     public UiPainter Ui => _ui;
+
+    /// <summary>Draws the shadow map whatever the preference says (the command line's --shadow-map).</summary>
+    public bool ForceShadowMap { get; set; }
 
     public GpuTextures Textures => _textures;
 
@@ -59,7 +68,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             _lighting.Gather(_scene.Lights, sky, camera.Transform.Position);
             var target = _textures.Target(texture, _frame);
             Raylib.BeginTextureMode(target);
-            _view.Draw(camera, texture.Width, texture.Height, _scene, _statics, _lighting, _frame);
+            _view.Draw(camera, texture.Width, texture.Height, _scene, _statics, _lighting, null, _frame);
             Raylib.EndTextureMode();
         }
 
@@ -73,17 +82,19 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         else
         {
             _lighting.Gather(_scene.Lights, sky, main.Transform.Position);
+            var shadows = Shadows(game);
+            shadows?.Render(main, _lighting, _scene, _statics, _meshes, _frame);
             if (main.ChromaticAberration > 0f)
             {
                 NativeGl.Finish();
                 Raylib.BeginTextureMode(_post.Target(width, height));
-                _view.Draw(main, width, height, _scene, _statics, _lighting, _frame);
+                _view.Draw(main, width, height, _scene, _statics, _lighting, shadows, _frame);
                 Raylib.EndTextureMode();
                 _post.Apply(main.ChromaticAberration);
             }
             else
             {
-                _view.Draw(main, width, height, _scene, _statics, _lighting, _frame);
+                _view.Draw(main, width, height, _scene, _statics, _lighting, shadows, _frame);
             }
         }
 
@@ -96,8 +107,27 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>The shadow map when the setting is on and the driver supports it, made on first use.</summary>
+    private ShadowMap? Shadows(Game game)
+    {
+        if (!ForceShadowMap && game.Prefs.GetInt(ShadowMapPref) != 1)
+        {
+            return null;
+        }
+        if (_shadowMap is null)
+        {
+            _shadowMap = new ShadowMap();
+            if (!_shadowMap.IsValid)
+            {
+                game.Log.Warning("the shadow map's framebuffer is not supported here; blob shadows are drawn instead");
+            }
+        }
+        return _shadowMap.IsValid ? _shadowMap : null;
+    }
+
     public void Dispose()
     {
+        _shadowMap?.Dispose();
         _ui.Dispose();
         _view.Dispose();
         _post.Dispose();

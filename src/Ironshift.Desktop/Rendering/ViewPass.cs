@@ -33,11 +33,20 @@ public sealed unsafe class ViewPass : IDisposable
     /// <summary>Draw calls of surfaces in the last view, for the benchmark and tests.</summary>
     public int SurfacesDrawn { get; private set; }
 
+    /// <summary>Blob shadows drawn in the last view.</summary>
     public int ShadowsDrawn => _shadows.Drawn;
 
     public int ParticlesDrawn => _particles.Drawn;
 
-    public void Draw(Camera camera, int width, int height, FrameScene scene, StaticBatches statics, SceneLighting lighting, long frame)
+    /// <param name="camera">The view.</param>
+    /// <param name="width">Width of the surface in pixels.</param>
+    /// <param name="height">Height of the surface in pixels.</param>
+    /// <param name="scene">What the frame draws.</param>
+    /// <param name="statics">The merged static surfaces.</param>
+    /// <param name="lighting">The frame's light.</param>
+    /// <param name="shadows">The sun's shadow map, already rendered for this view; null draws blob shadows instead.</param>
+    /// <param name="frame">The frame number, for the caches.</param>
+    public void Draw(Camera camera, int width, int height, FrameScene scene, StaticBatches statics, SceneLighting lighting, ShadowMap? shadows, long frame)
     {
         SurfacesDrawn = 0;
         if (lighting.Sky is { } sky && !camera.Orthographic)
@@ -61,6 +70,8 @@ public sealed unsafe class ViewPass : IDisposable
 
         var eye = camera.Transform.Position;
         _shader.SetView(lighting, eye);
+        _shader.SetShadows(shadows);
+        _material.Maps[(int)LitShader.ShadowMapSlot].Texture = shadows?.Texture ?? default;
         _transparent.Clear();
         foreach (var chunk in statics.Chunks)
         {
@@ -91,7 +102,10 @@ public sealed unsafe class ViewPass : IDisposable
             DrawRenderer(renderer, world, frame);
         }
 
-        _shadows.Draw(scene.Dynamics, statics.Ground, frustum);
+        if (shadows is null)
+        {
+            _shadows.Draw(scene.Dynamics, statics.Ground, frustum);
+        }
 
         if (_transparent.Count > 0)
         {
@@ -144,7 +158,7 @@ public sealed unsafe class ViewPass : IDisposable
     {
         _shadows.Dispose();
         _particles.Dispose();
-        // The shader and textures belong to their caches; only the material's map array is ours.
+        // The shader and textures belong to their owners; only the material's map array is ours.
         Raylib.MemFree(_material.Maps);
     }
 

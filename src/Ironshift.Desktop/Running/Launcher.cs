@@ -94,7 +94,7 @@ public static class Launcher
             host.Game.Log.Warning("no audio device: the game runs silently");
         }
         window.UpdateScreen(host.Game.Screen);
-        using var renderer = new SceneRenderer(FontCache.DefaultFolder);
+        using var renderer = new SceneRenderer(FontCache.DefaultFolder) { ForceShadowMap = options.ShadowMap };
         host.Renderer = renderer;
         var player = Prepare(host, options, scenes, script, errors);
         host.InputSource = new DesktopInput(new RaylibInputDevice(), player);
