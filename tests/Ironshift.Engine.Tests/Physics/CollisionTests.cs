@@ -51,6 +51,28 @@ public class CollisionTests
         Assert.False(host.Game.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, out var hit) && hit.SceneObject.Name == "Rocket");
     }
 
+    [Fact]
+    public void LayersToldNotToCollideStopTouchingEvenMidContact()
+    {
+        var j = new Journal();
+        SceneObject ball = null!;
+        using var host = Hosts.With(scene =>
+        {
+            scene.Ground();
+            scene.Box("Block", new Vector3(0, 2, 0), new Vector3(4, 1, 4)).GetComponent<Collider>()!.Layer = 2;
+            ball = scene.Ball("Ball", new Vector3(0, 5, 0));
+            ball.GetComponent<Collider>()!.Layer = 1;
+            ball.Record(j);
+        });
+        host.RunFor(3f);
+        Assert.Equal(3f, ball.Transform.Position.Y, 0.02f);
+
+        host.Game.Physics.SetLayerCollision(1, 2, collide: false);
+        host.RunFor(3f);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 0.02f);
+        Assert.Equal(new[] { "Ball.Collision(Block)", "Ball.Collision(Ground)" }, j.Lines);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }
