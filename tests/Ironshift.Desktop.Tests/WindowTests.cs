@@ -42,6 +42,43 @@ public sealed class WindowTests : IDisposable
         AssertColor(png[places.BarFilled], c => c.G > 170 && c.R < 120, "the filled quarter of the bar");
         AssertColor(png[places.BarEmpty], c => c.G < 70, "the empty part of the bar");
         Assert.True(CountBright(png, places.TitleArea) > 200, "the title's letters are missing");
+
+        // The minimap shows the second camera's view, drawn into a texture: the red box seen from above.
+        AssertColor(png[places.MinimapRedBox], c => c.R > 150 && c.G < 100 && c.B < 100, "the red box on the minimap");
+        AssertColor(png[places.MinimapGround], c => c.G > c.B && c.G > 80, "the ground on the minimap");
+    }
+
+    [WindowFact]
+    public void TheColourFringeShiftsRedAndBlueButNotGreen()
+    {
+        var plain = Path.Combine(_root, "plain.png");
+        var fringed = Path.Combine(_root, "fringed.png");
+        var script = Path.Combine(_root, "fringe.txt");
+        File.WriteAllText(script, "at 0 key C\nat 0.3 quit\n");
+        var (code, _, errors) = DesktopProcess.Run(window: true, "--scene", "Showcase", "--frames", "10", "--screenshot", plain, "--data-dir", Data);
+        Assert.True(code == 0, errors);
+        (code, _, errors) = DesktopProcess.Run(window: true, "--scene", "Showcase", "--script", script, "--screenshot", fringed, "--data-dir", Data);
+        Assert.True(code == 0, errors);
+
+        var a = Screenshot.Load(plain);
+        var b = Screenshot.Load(fringed);
+        var shifted = 0;
+        var greenMoved = 0;
+        var place = Places.Of().RedBox;
+        // Around the red box, away from the spinning cube, the sparks and the interface.
+        for (var y = (int)place.Y - 80; y < place.Y + 80; y++)
+        {
+            for (var x = (int)place.X - 90; x < place.X + 90; x++)
+            {
+                RColor p = a[x, y], q = b[x, y];
+                var green = Math.Abs(p.G - q.G) <= 3;
+                shifted += green && (Math.Abs(p.R - q.R) > 40 || Math.Abs(p.B - q.B) > 40) ? 1 : 0;
+                greenMoved += green ? 0 : 1;
+            }
+        }
+        Assert.True(shifted > 100, $"only {shifted} pixels show a red or blue fringe");
+        Assert.True(greenMoved < 200, $"{greenMoved} pixels changed green: more than a channel shift changed");
+        Assert.Equal(0, a.Differences(b, 44, 130, 160, 54));
     }
 
     [WindowFact]
@@ -115,7 +152,8 @@ public sealed class WindowTests : IDisposable
 
     /// <summary>Screen places of the Showcase at 1280×720, from the scene itself.</summary>
     private sealed record Places(Vector2 RedBox, Vector2 BlueBox, Vector2 Sphere, Vector2 Shadow, Vector2 OpenGround,
-        Vector2 Panel, Vector2 Button, Vector2 UnusableButton, Vector2 BarFilled, Vector2 BarEmpty, Rect ClickCount, Rect TitleArea)
+        Vector2 Panel, Vector2 Button, Vector2 UnusableButton, Vector2 BarFilled, Vector2 BarEmpty, Rect ClickCount, Rect TitleArea,
+        Vector2 MinimapRedBox, Vector2 MinimapGround)
     {
         public static Places Of()
         {
@@ -136,6 +174,13 @@ public sealed class WindowTests : IDisposable
             var bar = RectOf("Shield Bar");
             var panel = RectOf("Panel");
             var sphere = ShowcaseScene.SpherePosition;
+            var map = RectOf("Minimap");
+            var mapCamera = scene.Find("Minimap Camera")!.GetComponent<Camera>()!;
+            Vector2 OnMap(Vector3 world)
+            {
+                var p = mapCamera.WorldToScreenPoint(world, mapCamera.TargetTexture!.Width, mapCamera.TargetTexture.Height);
+                return new Vector2(map.X + p.X / mapCamera.TargetTexture.Width * map.Width, map.Y + p.Y / mapCamera.TargetTexture.Height * map.Height);
+            }
             return new Places(
                 At(scene.Find("Red Box")!.Transform.Position),
                 At(scene.Find("Blue Box")!.Transform.Position),
@@ -148,7 +193,9 @@ public sealed class WindowTests : IDisposable
                 new Vector2(bar.X + bar.Width * 0.1f, bar.Center.Y),
                 new Vector2(bar.X + bar.Width * 0.6f, bar.Center.Y),
                 RectOf("Click Count"),
-                RectOf("Title"));
+                RectOf("Title"),
+                OnMap(scene.Find("Red Box")!.Transform.Position),
+                OnMap(new Vector3(-6f, 0f, -6f)));
         }
     }
 }

@@ -137,14 +137,15 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>True when the driver compiled it (GLSL 330 needs an OpenGL 3.3 context).</summary>
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    /// <summary>Sets what is the same for every surface of one view.</summary>
-    public void SetView(SceneLighting lighting, Vector3 viewPosition)
+    /// <summary>Sets what is the same for every surface of one view; <paramref name="fog"/> off for views from above (maps).</summary>
+    public void SetView(SceneLighting lighting, Vector3 viewPosition, bool fog)
     {
         Set(_sunDirection, lighting.SunDirection);
         Set(_sunColor, lighting.SunColor);
         Set(_ambient, lighting.Ambient);
         Set(_fogColor, lighting.FogColor);
-        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        var fogRange = fog ? new Vector2(lighting.FogStart, lighting.FogEnd) : new Vector2(float.MaxValue / 4, float.MaxValue / 2);
+        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
         Set(_viewPosition, viewPosition);
         var count = Math.Min(lighting.PointLights.Count, MaxPointLights);
         for (var i = 0; i < count; i++)

@@ -69,7 +69,8 @@ public sealed unsafe class ViewPass : IDisposable
         Rlgl.EnableDepthTest();
 
         var eye = camera.Transform.Position;
-        _shader.SetView(lighting, eye);
+        // Fog is a cue of distance along the view; a map seen straight from above would only be greyed by it.
+        _shader.SetView(lighting, eye, fog: !camera.Orthographic);
         _shader.SetShadows(shadows);
         _material.Maps[(int)LitShader.ShadowMapSlot].Texture = shadows?.Texture ?? default;
         _transparent.Clear();

@@ -9,8 +9,8 @@ namespace Ironshift.Desktop.Scenes;
 /// <summary>
 /// A small scene that shows what the renderer draws: coloured boxes and a ground (static, merged), a lit
 /// sphere and a spinning cube with blob shadows, sparks, sun, sky and fog, and an interface panel with a
-/// title, a click counter and its button, an unusable button, a bar filled to a quarter, a radial dial and
-/// a slider.
+/// title, a click counter and its button, an unusable button, a bar filled to a quarter, a radial dial,
+/// a slider, and a minimap drawn by a second camera into a texture. Key C turns the colour fringe on.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -32,7 +32,18 @@ public static class ShowcaseScene
         var camera = scene.CreateObject("Main Camera", "MainCamera");
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraTarget);
-        camera.AddComponent<Camera>().FieldOfView = 55f;
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 55f;
+
+        var minimap = new RenderTexture("Minimap", 256, 256);
+        var above = scene.CreateObject("Minimap Camera");
+        above.Transform.Position = new Vector3(0f, 40f, 0f);
+        above.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        var mapCamera = above.AddComponent<Camera>();
+        mapCamera.Orthographic = true;
+        mapCamera.OrthographicSize = 12f;
+        mapCamera.TargetTexture = minimap;
+        mapCamera.ClearColor = new Color(0.1f, 0.12f, 0.16f);
 
         var sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
@@ -72,7 +83,10 @@ public static class ShowcaseScene
         emitter.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
         emitter.Seed = 7;
 
-        BuildInterface(scene);
+        var unusable = BuildInterface(scene, minimap);
+        var keys = camera.AddComponent<ShowcaseKeys>();
+        keys.Camera = view;
+        keys.Unusable = unusable;
     }
 
     private static SceneObject Solid(LoadedScene scene, string name, Mesh mesh, Color color, Vector3 position, bool isStatic)
@@ -86,7 +100,7 @@ public static class ShowcaseScene
         return obj;
     }
 
-    private static void BuildInterface(LoadedScene scene)
+    private static Button BuildInterface(LoadedScene scene, RenderTexture minimap)
     {
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -111,7 +125,8 @@ public static class ShowcaseScene
         var disabledImage = disabled.AddComponent<Image>();
         disabledImage.Color = ButtonColor;
         disabledImage.CornerRadius = 12f;
-        disabled.AddComponent<Button>().Interactable = false;
+        var unusable = disabled.AddComponent<Button>();
+        unusable.Interactable = false;
         Text(disabled, "Unusable Button Text", Vector2.Zero, new Vector2(160, 54), "Unusable", 22f, bold: true).Color = new Color(0.12f, 0.08f, 0.02f);
 
         var counter = panel.AddComponent<ClickCounter>();
@@ -178,6 +193,17 @@ public static class ShowcaseScene
         dialImage.RaycastTarget = false;
         var dialText = Text(dial, "Cooldown Dial Text", Vector2.Zero, new Vector2(110, 110), "60%", 26f, bold: true);
         dialText.Color = Color.White;
+
+        var map = canvas.AddChild("Minimap");
+        var mapRect = map.AddComponent<RectTransform>();
+        mapRect.AnchorMin = mapRect.AnchorMax = new Vector2(0, 1);
+        mapRect.Pivot = new Vector2(0, 1);
+        mapRect.AnchoredPosition = new Vector2(24, -24);
+        mapRect.SizeDelta = new Vector2(180, 180);
+        var mapImage = map.AddComponent<Image>();
+        mapImage.RenderTexture = minimap;
+        mapImage.RaycastTarget = false;
+        return unusable;
     }
 
     private static SceneObject Element(SceneObject parent, string name, Vector2 topLeft, Vector2 size)

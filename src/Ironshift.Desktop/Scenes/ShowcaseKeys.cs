@@ -1,0 +1,25 @@
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Media;
+using Ironshift.Engine.Scene;
+
+namespace Ironshift.Desktop.Scenes;
+
+/// <summary>The showcase's keys: C switches the drawing camera's colour fringe on and off, B the unusable button's use.</summary>
+public sealed class ShowcaseKeys : Component
+{
+    public Camera? Camera { get; set; }
+
+    public Engine.UI.Button? Unusable { get; set; }
+
+    protected override void OnUpdate()
+    {
+        if (Input.GetKeyDown(Key.C) && Camera is not null)
+        {
+            Camera.ChromaticAberration = Camera.ChromaticAberration > 0f ? 0f : 1f;
+        }
+        if (Input.GetKeyDown(Key.B) && Unusable is not null)
+        {
+            Unusable.Interactable = !Unusable.Interactable;
+        }
+    }
+}
