@@ -114,6 +114,18 @@ public class QueryTests
         Assert.Equal("Wall", inside.SceneObject.Name);
         Assert.Equal(0f, inside.Distance);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, inside.Normal) < 0.01f, $"normal {inside.Normal}");
+
+        // A character sweeps its own capsule, a child scaled up twice, and must skip itself.
+        var walker = host.Game.Scene.CreateObject("Walker");
+        walker.Transform.Position = new Vector3(0, 0, 2);
+        var shape = walker.AddChild("Shape").AddComponent<CapsuleCollider>();
+        walker.Transform.LocalScale = new Vector3(2, 2, 2);
+        var (bottom, top) = shape.WorldSegment;
+        Assert.True(Vector3.Distance(new Vector3(0, -1, 2), bottom) < 1e-5f && Vector3.Distance(new Vector3(0, 1, 2), top) < 1e-5f, $"segment {bottom} {top}");
+        Assert.True(physics.CapsuleCast(bottom, top, shape.WorldRadius, Vector3.UnitZ, 100f, out var own));
+        Assert.Equal(("Shape", 0f), (own.SceneObject.Name, own.Distance));
+        Assert.True(physics.CapsuleCast(bottom, top, shape.WorldRadius, Vector3.UnitZ, 100f, out var walked, ignore: walker));
+        Assert.Equal(("Wall", 6.5f), (walked.SceneObject.Name, MathF.Round(walked.Distance, 2)));
     }
 
     [Fact]
