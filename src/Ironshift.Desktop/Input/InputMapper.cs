@@ -42,8 +42,10 @@ public sealed class InputMapper
 
     public void Write(InputFrame frame, InputState input)
     {
-        foreach (var (pad, keyboard) in PadActions)
+        // Index loops: the read-only lists' enumerators would be boxed every frame.
+        for (var i = 0; i < PadActions.Count; i++)
         {
+            var (pad, keyboard) = PadActions[i];
             if (frame.IsDown(pad))
             {
                 frame.Press(keyboard);
@@ -86,8 +88,10 @@ public sealed class InputMapper
 
     private void WritePointers(InputFrame frame, InputState input)
     {
-        foreach (var (id, position, down) in frame.Pointers)
+        var pointers = frame.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var (id, position, down) = pointers[i];
             input.SetPointer(id, position, down);
         }
         _lifted.Clear();
@@ -103,8 +107,9 @@ public sealed class InputMapper
         {
             _downPointers.Remove(id);
         }
-        foreach (var (id, position, down) in frame.Pointers)
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var (id, position, down) = pointers[i];
             if (down)
             {
                 _downPointers[id] = position;
@@ -118,9 +123,10 @@ public sealed class InputMapper
 
     private static bool Reported(InputFrame frame, int id)
     {
-        foreach (var p in frame.Pointers)
+        var pointers = frame.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
         {
-            if (p.Id == id)
+            if (pointers[i].Id == id)
             {
                 return true;
             }

@@ -20,8 +20,11 @@ public sealed class RaylibInputDevice
 
     public void Read(InputFrame frame)
     {
-        foreach (var (raylib, key) in KeyMap.Keyboard)
+        // Index loops: the read-only lists' enumerators would be boxed every frame.
+        var keyboard = KeyMap.Keyboard;
+        for (var i = 0; i < keyboard.Count; i++)
         {
+            var (raylib, key) = keyboard[i];
             if (Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib))
             {
                 frame.Press(key);
@@ -42,8 +45,10 @@ public sealed class RaylibInputDevice
         {
             return;
         }
-        foreach (var (raylib, key) in KeyMap.Gamepad)
+        var gamepad = KeyMap.Gamepad;
+        for (var i = 0; i < gamepad.Count; i++)
         {
+            var (raylib, key) = gamepad[i];
             if (Raylib.IsGamepadButtonDown(Pad, raylib))
             {
                 frame.Press(key);

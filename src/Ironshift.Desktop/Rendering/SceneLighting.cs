@@ -42,8 +42,9 @@ public sealed class SceneLighting
         SunColor = Vector3.Zero;
         var haveSun = false;
         _points.Clear();
-        foreach (var light in lights)
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
             if (light.Type == LightType.Directional)
             {

@@ -59,8 +59,11 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _statics.Update(_scene.Statics, _meshes);
         var sky = SkySettings.Current(game);
 
-        foreach (var camera in game.Cameras)
+        // Index loops over the read-only lists: their enumerators would be boxed every frame.
+        var cameras = game.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (camera.TargetTexture is not { } texture)
             {
                 continue;

@@ -89,8 +89,10 @@ public sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        foreach (var chunk in statics.Chunks)
+        var chunks = statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (!chunk.Transparent && frustum.Intersects(chunk.Bounds) && meshes.TryGet(chunk.Mesh, frame, out var mesh))
             {
                 Raylib.DrawMesh(mesh, _depthMaterial, Matrix4x4.Identity);

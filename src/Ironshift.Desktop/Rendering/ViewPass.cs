@@ -74,8 +74,10 @@ public sealed unsafe class ViewPass : IDisposable
         _shader.SetShadows(shadows);
         _material.Maps[(int)LitShader.ShadowMapSlot].Texture = shadows?.Texture ?? default;
         _transparent.Clear();
-        foreach (var chunk in statics.Chunks)
+        var chunks = statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (!frustum.Intersects(chunk.Bounds))
             {
                 continue;

@@ -23,6 +23,7 @@ public sealed class Session
     private readonly GameWindow? _window;
     private readonly string _dataDir;
     private readonly TextWriter _output;
+    private readonly List<string> _screenshots = new();
 
     public Session(GameHost host, LaunchOptions options, ScriptPlayer? script, GameWindow? window, string dataDir, TextWriter output)
     {
@@ -107,7 +108,9 @@ public sealed class Session
     private void TakeScreenshots(bool lastFrame)
     {
         var game = _host.Game;
-        var wanted = _script?.TakeScreenshots() ?? new List<string>();
+        var wanted = _screenshots;
+        wanted.Clear();
+        _script?.TakeScreenshots(wanted);
         if (game.Input.GetKeyDown(Key.F12))
         {
             wanted.Add(Path.Combine(_dataDir, "screenshots", $"ironshift-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));

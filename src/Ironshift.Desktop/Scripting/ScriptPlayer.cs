@@ -56,12 +56,11 @@ public sealed class ScriptPlayer
     /// <summary>True once every step has acted.</summary>
     public bool Finished => _next >= _script.Steps.Count;
 
-    /// <summary>Screenshot paths asked for since the last call; the caller saves them after this frame is drawn.</summary>
-    public List<string> TakeScreenshots()
+    /// <summary>Moves the screenshot paths asked for since the last call into <paramref name="into"/>; the caller saves them after this frame is drawn.</summary>
+    public void TakeScreenshots(List<string> into)
     {
-        var taken = new List<string>(_screenshots);
+        into.AddRange(_screenshots);
         _screenshots.Clear();
-        return taken;
     }
 
     /// <summary>Acts on every step that is due and writes what the script holds into this frame's input.</summary>
