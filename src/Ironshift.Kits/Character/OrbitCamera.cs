@@ -1,0 +1,191 @@
+using System.Numerics;
+using Ironshift.Engine.Physics;
+using Ironshift.Engine.Scene;
+
+namespace Ironshift.Kits.Character;
+
+/// <summary>
+/// A camera that orbits behind its target at <see cref="Distance"/>, around a pivot <see cref="PivotHeight"/>
+/// above it, after all per-frame updates. The yaw turns with the touch area's axis <see cref="TouchAxis"/>,
+/// with mouse or finger drags that start on the 3D view (not on an interface element) and with the right
+/// stick; drags and the stick also tilt it, within <see cref="MinVerticalAngle"/> and
+/// <see cref="MaxVerticalAngle"/> (degrees, positive looks down on the target). A positive input turns the
+/// view to the right. A sphere swept from the pivot toward the camera pulls the camera in front of anything
+/// in between, at once, and lets it back out smoothly, so buildings never hide the target or cut the view.
+/// </summary>
+public sealed class OrbitCamera : Component
+{
+    /// <summary>The object orbited; when unset, this component's own object.</summary>
+    public Transform? Target;
+
+    /// <summary>The camera object placed every frame.</summary>
+    public Transform? CameraTransform;
+
+    public float PivotHeight = 2.4f;
+
+    public float Distance = 6.5f;
+
+    /// <summary>The lowest vertical angle in degrees (negative looks up from below the pivot).</summary>
+    public int MinVerticalAngle = -20;
+
+    /// <summary>The highest vertical angle in degrees.</summary>
+    public int MaxVerticalAngle = 60;
+
+    /// <summary>The vertical angle at start, within the limits.</summary>
+    public float StartPitch = 12f;
+
+    public string TouchAxis = "Horizontal_Touch";
+
+    /// <summary>Degrees per second at full touch input.</summary>
+    public float TouchTurnSpeed = 120f;
+
+    public string StickHorizontalAxis = "LookHorizontal";
+
+    public string StickVerticalAxis = "LookVertical";
+
+    public float StickTurnSpeed = 150f;
+
+    public float StickTiltSpeed = 90f;
+
+    /// <summary>Degrees per pixel of a drag on the 3D view.</summary>
+    public float DragDegreesPerPixel = 0.25f;
+
+    /// <summary>The radius of the sphere kept clear around the camera; above the near plane's reach.</summary>
+    public float CollisionRadius = 0.3f;
+
+    public int CollisionMask = Layers.All;
+
+    /// <summary>How quickly the pivot follows the target's height (steps, landings), per second.</summary>
+    public float HeightSharpness = 14f;
+
+    /// <summary>How quickly the shown tilt follows <see cref="Pitch"/>, per second.</summary>
+    public float TiltSharpness = 10f;
+
+    /// <summary>Metres per second the camera moves back out once an obstacle has gone.</summary>
+    public float ReturnSpeed = 6f;
+
+    [NotCopied] private readonly HashSet<int> _viewDrags = new();
+    [NotCopied] private bool _placed;
+    [NotCopied] private float _pivotHeight;
+    [NotCopied] private float _shownPitch;
+    [NotCopied] private float _boom;
+
+    /// <summary>The yaw in degrees (as the transform's: a yaw turns +Z toward +X).</summary>
+    [field: NotCopied]
+    public float Yaw { get; set; }
+
+    /// <summary>The vertical angle asked for, always within the limits after a frame.</summary>
+    [field: NotCopied]
+    public float Pitch { get; set; }
+
+    /// <summary>How far the camera is from the pivot now, after collision.</summary>
+    public float CurrentDistance => _boom;
+
+    private Transform Followed => Target ?? Transform;
+
+    protected override void OnLoaded()
+    {
+        if (CameraTransform is null)
+        {
+            throw new InvalidOperationException($"OrbitCamera on '{Name}' has no camera transform");
+        }
+    }
+
+    protected override void OnActivated()
+    {
+        _placed = false;
+        _viewDrags.Clear();
+    }
+
+    protected override void OnStart()
+    {
+        Yaw = Followed.EulerAngles.Y;
+        Pitch = StartPitch;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var dt = Time.Delta;
+        Turn(dt);
+        var (low, high) = (Math.Min(MinVerticalAngle, MaxVerticalAngle), Math.Max(MinVerticalAngle, MaxVerticalAngle));
+        Pitch = Math.Clamp(Pitch, low, high);
+        var target = Followed.Position;
+        if (!_placed)
+        {
+            _pivotHeight = target.Y + PivotHeight;
+            _shownPitch = Pitch;
+            _boom = Distance;
+            _placed = true;
+        }
+        else
+        {
+            _pivotHeight += (target.Y + PivotHeight - _pivotHeight) * Blend(HeightSharpness, dt);
+            _shownPitch += (Pitch - _shownPitch) * Blend(TiltSharpness, dt);
+        }
+        Place(target, dt);
+    }
+
+    private void Turn(float dt)
+    {
+        var drag = ViewDrag();
+        Yaw -= Math.Clamp(Input.GetAxis(TouchAxis), -1f, 1f) * TouchTurnSpeed * dt
+            + Input.GetAxis(StickHorizontalAxis) * StickTurnSpeed * dt
+            + drag.X * DragDegreesPerPixel;
+        Pitch += drag.Y * DragDegreesPerPixel - Input.GetAxis(StickVerticalAxis) * StickTiltSpeed * dt;
+        Yaw %= 360f;
+    }
+
+    /// <summary>The movement this frame of the pointers whose press began on the 3D view.</summary>
+    private Vector2 ViewDrag()
+    {
+        var sum = Vector2.Zero;
+        foreach (var p in Input.Pointers)
+        {
+            if (p.Pressed)
+            {
+                if (Game.Ui.Raycast(p.Position) is null)
+                {
+                    _viewDrags.Add(p.Id);
+                }
+                continue;
+            }
+            if (!_viewDrags.Contains(p.Id))
+            {
+                continue;
+            }
+            sum += p.Delta;
+            if (p.Released)
+            {
+                _viewDrags.Remove(p.Id);
+            }
+        }
+        return sum;
+    }
+
+    private void Place(Vector3 target, float dt)
+    {
+        var physics = Physics;
+        var ignore = Followed.SceneObject;
+        var chest = new Vector3(target.X, target.Y + PivotHeight * 0.5f, target.Z);
+        var pivot = new Vector3(target.X, _pivotHeight, target.Z);
+        // A low ceiling over the target brings the pivot down under it.
+        var rise = pivot - chest;
+        if (rise.LengthSquared() > 1e-6f && physics.SphereCast(chest, CollisionRadius, rise, rise.Length(), out var roof, CollisionMask, ignore))
+        {
+            pivot = chest + Vector3.Normalize(rise) * MathF.Max(0f, roof.Distance - CapsuleMotor.Skin);
+        }
+        var rotation = Transform.FromEuler(new Vector3(_shownPitch, Yaw, 0f));
+        var back = -Vector3.Transform(Vector3.UnitZ, rotation);
+        var room = Distance;
+        if (physics.SphereCast(pivot, CollisionRadius, back, Distance, out var hit, CollisionMask, ignore))
+        {
+            room = MathF.Max(0f, hit.Distance - CapsuleMotor.Skin);
+        }
+        _boom = room < _boom ? room : MathF.Min(room, _boom + ReturnSpeed * dt);
+        var camera = CameraTransform!;
+        camera.Position = pivot + back * _boom;
+        camera.Rotation = rotation;
+    }
+
+    private static float Blend(float sharpness, float dt) => 1f - MathF.Exp(-sharpness * dt);
+}

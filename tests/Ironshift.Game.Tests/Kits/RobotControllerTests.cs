@@ -1,0 +1,141 @@
+using System.Numerics;
+using Ironshift.Engine.Hosting;
+using Ironshift.Engine.Scene;
+using Ironshift.Kits.Character;
+
+namespace Ironshift.Game.Tests.Kits;
+
+public class RobotControllerTests
+{
+    private static (HeadlessHost Host, RobotController Robot) Start(Action<LoadedScene>? world = null, Vector3? at = null, float yaw = 0f)
+    {
+        var host = new HeadlessHost();
+        RobotController? robot = null;
+        host.Game.Scenes.Register("S", scene =>
+        {
+            PrimitiveWorld.Ground(scene);
+            world?.Invoke(scene);
+            var place = scene.CreateObject("Place");
+            place.Transform.Position = at ?? Vector3.Zero;
+            place.Transform.Rotation = Transform.FromEuler(new Vector3(0f, yaw, 0f));
+            robot = RobotBuilder.Build(place, PrimitiveWorld.Model("RobotModel", RobotBuilder.DefaultHeight));
+        });
+        host.Start("S");
+        host.StepFrames(2);
+        return (host, robot!);
+    }
+
+    [Fact]
+    public void Walks_forward_relative_to_the_camera_and_stands_on_the_ground()
+    {
+        var (host, robot) = Start();
+        using var _ = host;
+        host.Game.Input.SetAxis("Vertical", 1f);
+        host.RunFor(1f);
+        var p = robot.Transform.Position;
+        Assert.True(robot.IsGrounded);
+        Assert.InRange(p.Z, 7f, 11f);
+        Assert.InRange(MathF.Abs(p.X), 0f, 0.01f);
+        Assert.InRange(p.Y, 0f, 0.05f);
+    }
+
+    [Fact]
+    public void Is_stopped_by_a_wall_and_slides_along_it()
+    {
+        var (host, robot) = Start(scene => PrimitiveWorld.Box(scene, "Wall", new Vector3(0f, 0f, 5f), new Vector3(40f, 6f, 1f)));
+        using var _ = host;
+        host.Game.Input.SetAxis("Vertical", 1f);
+        host.RunFor(1.5f);
+        var front = 5f - 0.5f - RobotBuilder.DefaultRadius;
+        Assert.InRange(robot.Transform.Position.Z, front - 0.1f, front);
+        host.Game.Input.SetAxis("Horizontal", 1f);
+        var x0 = robot.Transform.Position.X;
+        host.RunFor(1f);
+        var p = robot.Transform.Position;
+        Assert.InRange(p.Z, front - 0.1f, front);
+        Assert.True(x0 - p.X > 5f, $"slid only to {p.X}");
+    }
+
+    /// <summary>The toggle held for 0.1 s, as the game pulses it.</summary>
+    private static void PulseToggle(HeadlessHost host, RobotController robot)
+    {
+        robot.flyToggle = !robot.flyToggle;
+        host.RunFor(0.1f);
+        robot.flyToggle = !robot.flyToggle;
+    }
+
+    public static TheoryData<bool, bool, bool, bool, int, int> FlightRules => new()
+    {
+        // flying before, isFlying, isNotFlying; flying after the pulse, take-offs, landings
+        { false, false, false, true, 1, 0 },
+        { false, false, true, false, 0, 0 },
+        { false, true, false, false, 0, 0 },
+        { false, true, true, false, 0, 0 },
+        { true, true, false, true, 1, 0 },
+        { true, false, true, false, 1, 1 },
+        // Without isNotFlying the rest of the pulse takes off again before the robot is down.
+        { true, false, false, true, 2, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlightRules))]
+    public void A_pulsed_toggle_takes_off_or_lands_by_the_two_flags(bool flying, bool isFlying, bool isNotFlying, bool flyingAfter, int takeOffs, int landings)
+    {
+        var (host, robot) = Start();
+        using var _ = host;
+        var tookOff = 0;
+        var landed = 0;
+        robot.TookOff += () => tookOff++;
+        robot.Landed += () => landed++;
+        if (flying)
+        {
+            PulseToggle(host, robot);
+            host.RunFor(1f);
+            Assert.True(robot.InFlyState);
+            Assert.True(robot.isFlying, "taking off sets isFlying");
+        }
+        var height = robot.Transform.Position.Y;
+        robot.isFlying = isFlying;
+        robot.isNotFlying = isNotFlying;
+        PulseToggle(host, robot);
+        host.RunFor(2f);
+
+        Assert.Equal(flyingAfter, robot.InFlyState);
+        Assert.Equal(takeOffs, tookOff);
+        Assert.Equal(landings, landed);
+        if (flyingAfter)
+        {
+            Assert.True(robot.isFlying);
+            Assert.True(robot.Transform.Position.Y >= MathF.Max(height, 1.5f) - 0.01f, "hovers without gravity");
+        }
+        else
+        {
+            Assert.True(robot.IsGrounded);
+            Assert.InRange(robot.Transform.Position.Y, 0f, 0.05f);
+        }
+    }
+
+    [Fact]
+    public void Asking_for_the_other_state_twice_takes_off_then_lands()
+    {
+        var (host, robot) = Start();
+        using var _ = host;
+        var events = new List<string>();
+        robot.TookOff += () => events.Add("took off");
+        robot.Landed += () => events.Add("landed");
+        robot.ToggleFlight();
+        host.RunFor(1f);
+        var height = robot.Transform.Position.Y;
+        host.Game.Input.SetAxis("Vertical", 1f);
+        host.RunFor(1f);
+        Assert.True(robot.InFlyState);
+        Assert.True(robot.Transform.Position.Z > 8f, $"flew to {robot.Transform.Position}");
+        Assert.InRange(robot.Transform.Position.Y, height - 0.5f, height + 0.5f);
+        robot.ToggleFlight();
+        host.RunFor(1.5f);
+        Assert.False(robot.InFlyState);
+        Assert.True(robot.IsGrounded);
+        Assert.Equal(new[] { "took off", "landed" }, events);
+        Assert.False(robot.flyToggle);
+    }
+}
