@@ -25,10 +25,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        // Without a sound card the probe fails loudly in ALSA and in Raylib; the caller logs one line instead.
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            Raylib.CloseAudioDevice();
             _silent = new RecordingAudioDevice();
         }
     }

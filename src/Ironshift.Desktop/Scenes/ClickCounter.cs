@@ -1,9 +1,10 @@
+using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 
 namespace Ironshift.Desktop.Scenes;
 
-/// <summary>Counts the clicks of a button and shows the count in a label (and in the preference store).</summary>
+/// <summary>Counts the clicks of a button and shows the count in a label (and in the preference store), with a click sound when there is an audio source.</summary>
 public sealed class ClickCounter : Component
 {
     public const string PrefKey = "showcase.clicks";
@@ -14,6 +15,10 @@ public sealed class ClickCounter : Component
     public Button? Button { get; set; }
 
     public Label? Label { get; set; }
+
+    public AudioSource? Sound { get; set; }
+
+    public AudioClip? ClickClip { get; set; }
 
     public int Clicks => _clicks;
 
@@ -31,6 +36,10 @@ public sealed class ClickCounter : Component
     {
         _clicks++;
         Prefs.SetInt(PrefKey, _clicks);
+        if (Sound is not null && ClickClip is not null)
+        {
+            Sound.PlayOneShot(ClickClip, 0.8f);
+        }
         Show();
     }
 

@@ -67,6 +67,11 @@ public static class ShowcaseScene
         var cube = Solid(scene, "Spinner", MeshBuilder.Box(new Vector3(0.8f), Color.White), new Color(0.95f, 0.8f, 0.2f), new Vector3(4.5f, 1.2f, -3.5f), isStatic: false);
         cube.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
         cube.AddComponent<Spin>().DegreesPerSecond = 60f;
+        var hum = cube.AddComponent<AudioSource>();
+        hum.Clip = ShowcaseSounds.Hum();
+        hum.Loop = true;
+        hum.Volume = 0.3f;
+        hum.PlayOnActivate = true;
 
         var sparks = scene.CreateObject("Sparks");
         sparks.Transform.Position = new Vector3(-5.5f, 0.2f, -2f);
@@ -132,6 +137,8 @@ public static class ShowcaseScene
         var counter = panel.AddComponent<ClickCounter>();
         counter.Button = clickable;
         counter.Label = count;
+        counter.Sound = panel.AddComponent<AudioSource>();
+        counter.ClickClip = ShowcaseSounds.Click();
 
         Text(panel, "Bar Caption", new Vector2(20, 176), new Vector2(340, 26), "Shield 25%", 18f, bold: false).HorizontalAlignment = HorizontalAlignment.Left;
         var barBack = Element(panel, "Bar Back", new Vector2(20, 206), new Vector2(340, 26));
