@@ -82,12 +82,13 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void AScriptClicksTheButtonAndTheLabelChanges()
+    public void AScriptClicksTheButtonAndTheLabelChangesAndF12SavesIntoTheDataFolder()
     {
         var before = Path.Combine(_root, "before.png");
         var after = Path.Combine(_root, "after.png");
         var script = Path.Combine(_root, "click.txt");
         File.WriteAllText(script, $"""
+            at 0.1 key F12
             at 0.3 screenshot {before}
             at 0.5 click "Click Button"
             at 0.8 expect pref showcase.clicks 1
@@ -97,6 +98,9 @@ public sealed class WindowTests : IDisposable
             """);
         var (code, _, errors) = DesktopProcess.Run(window: true, "--scene", "Showcase", "--script", script, "--data-dir", Data);
         Assert.True(code == ExitCodes.Ok, errors);
+
+        var f12 = Assert.Single(Directory.GetFiles(Path.Combine(Data, "screenshots"), "ironshift-*.png"));
+        Assert.Equal((1280, 720), (Screenshot.Load(f12).Width, Screenshot.Load(f12).Height));
 
         var label = Places.Of().ClickCount;
         var first = Screenshot.Load(before);

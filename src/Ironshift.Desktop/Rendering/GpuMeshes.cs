@@ -42,6 +42,15 @@ public sealed unsafe class GpuMeshes : IDisposable
         return entry.Uploaded;
     }
 
+    /// <summary>Counts a mesh as used this frame without drawing it, so it stays loaded (static chunks out of view).</summary>
+    public void Keep(EngineMesh mesh, long frame)
+    {
+        if (_entries.TryGetValue(mesh, out var entry))
+        {
+            entry.LastUsed = frame;
+        }
+    }
+
     /// <summary>Unloads one mesh now (a merged batch that was replaced).</summary>
     public void Release(EngineMesh mesh)
     {

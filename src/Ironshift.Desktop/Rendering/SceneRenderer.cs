@@ -105,6 +105,12 @@ public sealed class SceneRenderer : IRenderer, IDisposable
 
         if (_frame % 120 == 0)
         {
+            // Static chunks stay loaded while their scene lasts, in view or not: uploading one again would hitch.
+            var chunks = _statics.Chunks;
+            for (var i = 0; i < chunks.Count; i++)
+            {
+                _meshes.Keep(chunks[i].Mesh, _frame);
+            }
             _meshes.Evict(_frame, EvictAfterFrames);
             _textures.Evict(_frame, EvictAfterFrames);
         }
