@@ -1,0 +1,42 @@
+using Ironshift.Engine.Scene;
+using Ironshift.Game.menus;
+
+namespace Ironshift.Game.content.Menus;
+
+/// <summary>
+/// Every menu of the game scene: the main menu with its backdrop and dialogs, the level-selection and
+/// robot-selection screens, and the daily reward. The screens are built inactive, for the scene routing to
+/// activate; the daily reward's counter is active, since it counts on every load.
+/// </summary>
+public sealed class MenuScreens
+{
+    private MenuScreens(SceneObject mainMenu, SceneObject levelSelection, SceneObject robotSelection, SceneObject dailyReward)
+    {
+        MainMenu = mainMenu;
+        SelectionDetails = [levelSelection];
+        LevelSelection = levelSelection;
+        RobotSelection = robotSelection;
+        DailyReward = dailyReward;
+    }
+
+    public SceneObject MainMenu { get; }
+
+    /// <summary>What the routing activates for the level-selection face.</summary>
+    public SceneObject[] SelectionDetails { get; }
+
+    public SceneObject LevelSelection { get; }
+
+    public SceneObject RobotSelection { get; }
+
+    public SceneObject DailyReward { get; }
+
+    public static MenuScreens Build(LoadedScene scene)
+    {
+        var robotSelection = RobotSelectionScreen.Build(scene);
+        var levelSelection = LevelSelectionScreen.Build(scene, robotSelection);
+        robotSelection.RequireComponent<RobotSelectionHandler>().levelSelection = levelSelection;
+        var mainMenu = MainMenuScreen.Build(scene, levelSelection);
+        var dailyReward = DailyRewardScreen.Build(scene);
+        return new MenuScreens(mainMenu, levelSelection, robotSelection, dailyReward);
+    }
+}

@@ -1,0 +1,21 @@
+using Ironshift.Engine.Scene;
+using Ironshift.Game.shell;
+
+namespace Ironshift.Game.menus;
+
+/// <summary>The daily-award panel: its claim button grants the 50 coins; its animation calls the two sound hooks.</summary>
+public sealed class DailyAwardHandler : Component
+{
+    private const int Reward = 50;
+
+    public void ClaimAwardClicked()
+    {
+        SoundManager.instance!.PlayClaimRewardSound();
+        Prefs.SetInt(MyPlayerPrefs.coins, Prefs.GetInt(MyPlayerPrefs.coins) + Reward);
+        SceneObject.SetActive(false);
+    }
+
+    public void playStampSound() => SoundManager.instance!.PlayStampSound();
+
+    public void playScrollSound() => SoundManager.instance!.PlayScrollSound();
+}

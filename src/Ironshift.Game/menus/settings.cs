@@ -1,0 +1,38 @@
+using Ironshift.Engine.Scene;
+using Ironshift.Engine.UI;
+using Ironshift.Game.shell;
+
+namespace Ironshift.Game.menus;
+
+/// <summary>The settings dialog: music and effect volume sliders bound to the sound manager, rate and back.</summary>
+#pragma warning disable CS8981 // the name is the one the scene binds to, lower case and all
+public sealed class settings : Component
+#pragma warning restore CS8981
+{
+    public Slider musicSlider = null!;
+
+    public Slider soundSlider = null!;
+
+    protected override void OnStart()
+    {
+        musicSlider.SetValueWithoutNotify(SoundManager.instance!.musicValue);
+        soundSlider.SetValueWithoutNotify(SoundManager.instance.soundValue);
+    }
+
+    public void MusicSliderValueChanged() => SoundManager.instance!.musicValueChanged(musicSlider.Value);
+
+    public void SoundSliderValueChanged() => SoundManager.instance!.soundValueChanged(soundSlider.Value);
+
+    public void RateUsClicked()
+    {
+        SoundManager.instance!.PlayButtonClickSound();
+        Prefs.SetInt(RateUsHandler.RateUsKey, 1);
+        AdsUtility.openRateApp();
+    }
+
+    public void BackButtonClicked()
+    {
+        SoundManager.instance!.PlayButtonClickSound();
+        Scenes.Load("GamePlay");
+    }
+}
