@@ -1,5 +1,6 @@
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Media;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
 
 namespace Ironshift.Desktop.Rendering;
@@ -15,12 +16,18 @@ public sealed class FrameScene
 
     public List<ParticleSystem> Particles { get; } = new();
 
+    /// <summary>Filled only when <see cref="GatherColliders"/> is set, for the physics overlay.</summary>
+    public List<Collider> Colliders { get; } = new();
+
+    public bool GatherColliders { get; set; }
+
     public void Gather(Game game)
     {
         Statics.Clear();
         Dynamics.Clear();
         Lights.Clear();
         Particles.Clear();
+        Colliders.Clear();
         Walk(game.Scene.RootObjects);
         Walk(game.Persistent.RootObjects);
     }
@@ -52,6 +59,9 @@ public sealed class FrameScene
                     break;
                 case ParticleSystem { IsActiveAndEnabled: true, ParticleCount: > 0 } particles:
                     Particles.Add(particles);
+                    break;
+                case Collider { IsActiveAndEnabled: true } collider when GatherColliders:
+                    Colliders.Add(collider);
                     break;
             }
         }

@@ -10,7 +10,7 @@ namespace Ironshift.Desktop.Rendering;
 /// chromatic-aberration pass when its strength is above 0), then the interface. The window begins and
 /// ends the frame around it. The sun's shadow map is drawn first when the quality setting asks for it
 /// (<see cref="ShadowMapPref"/> set to 1, or <see cref="ForceShadowMap"/>); otherwise moving objects get
-/// blob shadows.
+/// blob shadows. F3 outlines the colliders (<see cref="PhysicsOverlay"/>).
 /// </summary>
 public sealed class SceneRenderer : IRenderer, IDisposable
 {
@@ -55,6 +55,10 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     public void Render(Game game)
     {
         _frame++;
+        if (game.Input.GetKeyDown(Engine.Input.Key.F3))
+        {
+            _scene.GatherColliders = !_scene.GatherColliders;
+        }
         _scene.Gather(game);
         _statics.Update(_scene.Statics, _meshes);
         var sky = SkySettings.Current(game);

@@ -131,6 +131,10 @@ public sealed unsafe class ViewPass : IDisposable
         // The camera's right is its local -X; its up is local +Y.
         var rotation = camera.Transform.Rotation;
         _particles.Draw(scene.Particles, Vector3.Transform(-Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+        if (scene.Colliders.Count > 0)
+        {
+            PhysicsOverlay.Draw(scene.Colliders);
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Media;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Image = Ironshift.Engine.UI.Image;
@@ -10,7 +11,9 @@ namespace Ironshift.Desktop.Scenes;
 /// A small scene that shows what the renderer draws: coloured boxes and a ground (static, merged), a lit
 /// sphere and a spinning cube with blob shadows, sparks, sun, sky and fog, and an interface panel with a
 /// title, a click counter and its button, an unusable button, a bar filled to a quarter, a radial dial,
-/// a slider, and a minimap drawn by a second camera into a texture. Key C turns the colour fringe on.
+/// a slider, and a minimap drawn by a second camera into a texture. Key C turns the colour fringe on;
+/// the boxes, the ground, the spinning cube (on a kinematic body) and a trigger round the sphere have
+/// colliders for the physics overlay (F3).
 /// </summary>
 public static class ShowcaseScene
 {
@@ -55,18 +58,27 @@ public static class ShowcaseScene
         sky.FogStart = 25f;
         sky.FogEnd = 90f;
 
-        Solid(scene, "Ground", MeshBuilder.Plane(200f, 200f, Color.White), GroundColor, Vector3.Zero, isStatic: true);
-        Solid(scene, "Red Box", MeshBuilder.Box(new Vector3(1.6f), Color.White), new Color(0.85f, 0.18f, 0.15f), new Vector3(3.6f, 0.8f, 1f), isStatic: true);
-        Solid(scene, "Blue Box", MeshBuilder.Box(new Vector3(1.5f, 2.6f, 1.5f), Color.White), new Color(0.2f, 0.35f, 0.9f), new Vector3(-3.6f, 1.3f, 1.2f), isStatic: true);
-        Solid(scene, "Green Box", MeshBuilder.Box(new Vector3(1.2f), Color.White), new Color(0.2f, 0.75f, 0.3f), new Vector3(0.5f, 0.6f, 4.5f), isStatic: true);
+        var ground = Solid(scene, "Ground", MeshBuilder.Plane(200f, 200f, Color.White), GroundColor, Vector3.Zero, isStatic: true);
+        var groundCollider = ground.AddComponent<BoxCollider>();
+        groundCollider.Size = new Vector3(200f, 0.2f, 200f);
+        groundCollider.Center = new Vector3(0f, -0.1f, 0f);
+        Boxed(Solid(scene, "Red Box", MeshBuilder.Box(new Vector3(1.6f), Color.White), new Color(0.85f, 0.18f, 0.15f), new Vector3(3.6f, 0.8f, 1f), isStatic: true), new Vector3(1.6f));
+        Boxed(Solid(scene, "Blue Box", MeshBuilder.Box(new Vector3(1.5f, 2.6f, 1.5f), Color.White), new Color(0.2f, 0.35f, 0.9f), new Vector3(-3.6f, 1.3f, 1.2f), isStatic: true), new Vector3(1.5f, 2.6f, 1.5f));
+        Boxed(Solid(scene, "Green Box", MeshBuilder.Box(new Vector3(1.2f), Color.White), new Color(0.2f, 0.75f, 0.3f), new Vector3(0.5f, 0.6f, 4.5f), isStatic: true), new Vector3(1.2f));
         Solid(scene, "Pillar", MeshBuilder.Cylinder(0.5f, 3f, Color.White), new Color(0.85f, 0.82f, 0.75f), new Vector3(-7f, 1.5f, 6f), isStatic: true);
 
         var sphere = Solid(scene, "Sphere", MeshBuilder.Sphere(SphereRadius, 20, 14, Color.White), new Color(0.95f, 0.95f, 0.97f), SpherePosition, isStatic: false);
         sphere.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
+        var zone = sphere.AddComponent<SphereCollider>();
+        zone.Radius = SphereRadius * 1.3f;
+        zone.IsTrigger = true;
 
         var cube = Solid(scene, "Spinner", MeshBuilder.Box(new Vector3(0.8f), Color.White), new Color(0.95f, 0.8f, 0.2f), new Vector3(4.5f, 1.2f, -3.5f), isStatic: false);
         cube.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
         cube.AddComponent<Spin>().DegreesPerSecond = 60f;
+        Boxed(cube, new Vector3(0.8f));
+        var body = cube.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
         var hum = cube.AddComponent<AudioSource>();
         hum.Clip = ShowcaseSounds.Hum();
         hum.Loop = true;
@@ -93,6 +105,8 @@ public static class ShowcaseScene
         keys.Camera = view;
         keys.Unusable = unusable;
     }
+
+    private static void Boxed(SceneObject obj, Vector3 size) => obj.AddComponent<BoxCollider>().Size = size;
 
     private static SceneObject Solid(LoadedScene scene, string name, Mesh mesh, Color color, Vector3 position, bool isStatic)
     {
@@ -200,6 +214,17 @@ public static class ShowcaseScene
         dialImage.RaycastTarget = false;
         var dialText = Text(dial, "Cooldown Dial Text", Vector2.Zero, new Vector2(110, 110), "60%", 26f, bold: true);
         dialText.Color = Color.White;
+
+        var frame = canvas.AddChild("Minimap Frame");
+        var frameRect = frame.AddComponent<RectTransform>();
+        frameRect.AnchorMin = frameRect.AnchorMax = new Vector2(0, 1);
+        frameRect.Pivot = new Vector2(0, 1);
+        frameRect.AnchoredPosition = new Vector2(16, -16);
+        frameRect.SizeDelta = new Vector2(196, 196);
+        var frameImage = frame.AddComponent<Image>();
+        frameImage.Color = PanelColor;
+        frameImage.CornerRadius = 10f;
+        frameImage.RaycastTarget = false;
 
         var map = canvas.AddChild("Minimap");
         var mapRect = map.AddComponent<RectTransform>();
