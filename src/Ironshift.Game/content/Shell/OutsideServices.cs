@@ -1,0 +1,45 @@
+using Ironshift.Engine.Scene;
+using Ironshift.Game.platform;
+using Ironshift.Kits.Ads;
+using Ironshift.Kits.Analytics;
+using Ironshift.Kits.Native;
+
+namespace Ironshift.Game.content.Shell;
+
+/// <summary>
+/// The overlay of the outside services, kept across loads: one canvas above every screen holding, back to
+/// front, the large banners, the ad mediation's banner strip and ads, the consent dialog and the native
+/// toast and exit dialog, with <see cref="PlatformShell"/> on its root.
+/// </summary>
+public static class OutsideServices
+{
+    public const string RootName = "OutsideServices";
+
+    /// <summary>Builds the overlay into the kept objects of <paramref name="scene"/>'s game unless it is there already.</summary>
+    public static void Ensure(LoadedScene scene)
+    {
+        var game = scene.Game;
+        if (game.Persistent.RootObjects.Any(root => root.GetComponent<PlatformShell>() is not null))
+        {
+            return;
+        }
+        var root = new SceneObject(RootName);
+        ShellUi.Canvas(root, ShellSettings.ServicesSortOrder);
+        var shell = root.AddComponent<PlatformShell>();
+        shell.storeAppDetailsAddress = ShellSettings.StoreAppDetailsAddress;
+        shell.packageIdentifier = ShellSettings.PackageIdentifier;
+        shell.productName = ShellSettings.ProductName;
+        shell.analytics = root.AddComponent<AnalyticsSdk>();
+
+        shell.bannerAds = root.AddChild("BannerAds").AddComponent<BannerAds>();
+        shell.bannerAds.settings = ShellSettings.BigBanners;
+        shell.adMediation = root.AddChild("AdMediation").AddComponent<AdMediation>();
+        shell.adMediation.settings = ShellSettings.Mediation;
+        ConsentDialog.Build(root);
+        shell.nativeUtility = root.AddChild("NativeUtility").AddComponent<NativeUtility>();
+        shell.nativeUtility.settings = ShellSettings.Native;
+
+        // Added straight to the kept objects: the overlay goes live now, before the scene being built.
+        game.Persistent.AddRoot(root);
+    }
+}
