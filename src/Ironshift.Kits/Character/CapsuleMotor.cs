@@ -14,6 +14,9 @@ internal sealed class CapsuleMotor
     public const float Skin = 0.02f;
     private const int MaxSlides = 4;
     private const int MaxPushes = 3;
+    private const float MinEdgeNormalY = 0.1f;
+    private const float EdgeInset = 0.02f;
+    private const float EdgeProbe = 0.05f;
 
     private readonly PhysicsWorld _physics;
     private readonly SceneObject _self;
@@ -48,6 +51,33 @@ internal sealed class CapsuleMotor
     }
 
     public bool IsGround(Vector3 normal) => normal.Y >= _minGroundNormalY;
+
+    /// <summary>
+    /// True when the capsule rests on walkable ground at <paramref name="hit"/>: a walkable normal, or the
+    /// rounded bottom on the edge of a walkable top (a kerb, a step, a roof's rim), told by short rays down
+    /// just either side of the edge.
+    /// </summary>
+    public bool Supports(RayHit hit)
+    {
+        if (IsGround(hit.Normal))
+        {
+            return true;
+        }
+        if (hit.Normal.Y < MinEdgeNormalY)
+        {
+            return false;
+        }
+        var across = new Vector3(Position.X - hit.Point.X, 0f, Position.Z - hit.Point.Z);
+        if (across.LengthSquared() < 1e-8f)
+        {
+            return false;
+        }
+        across = Vector3.Normalize(across) * EdgeInset;
+        return WalkableTopAt(hit.Point + across) || WalkableTopAt(hit.Point - across);
+    }
+
+    private bool WalkableTopAt(Vector3 point) =>
+        _physics.Raycast(point + Vector3.UnitY * EdgeProbe, -Vector3.UnitY, 2f * EdgeProbe, out var top, _mask, _self) && IsGround(top.Normal);
 
     /// <summary>The capsule swept from <paramref name="from"/>; a hit at distance 0 means it starts inside.</summary>
     public bool Sweep(Vector3 from, Vector3 direction, float distance, out RayHit hit) =>
@@ -116,7 +146,7 @@ internal sealed class CapsuleMotor
             }
             if (hit.Distance > 0f)
             {
-                return IsGround(hit.Normal);
+                return Supports(hit);
             }
             PushOut(hit.Normal);
         }

@@ -334,7 +334,12 @@ public class RobotController : Component
         var (forward, right) = GroundAxes();
         var input = ClampedInput();
         var wish = forward * input.Y + right * input.X;
-        var speed = GroundSpeed(input.Length()) * (InCombatStance ? CombatSpeedFactor : 1f);
+        var amount = wish.Length();
+        if (amount > 1e-6f)
+        {
+            wish /= amount;
+        }
+        var speed = GroundSpeed(amount) * (InCombatStance ? CombatSpeedFactor : 1f);
         var rate = Acceleration * (IsGrounded ? 1f : AirControl);
         _velocity = MoveTowards(_velocity, wish * speed, rate * dt);
         Face(InCombatStance ? forward : wish, dt);

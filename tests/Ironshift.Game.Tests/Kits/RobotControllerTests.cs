@@ -138,4 +138,92 @@ public class RobotControllerTests
         Assert.Equal(new[] { "took off", "landed" }, events);
         Assert.False(robot.flyToggle);
     }
+
+    public static TheoryData<string, float, bool, float> Obstacles => new()
+    {
+        // a block of this height 3 m ahead (climbing on or off), and the height the robot ends at
+        { "kerb", 0.3f, false, 0.3f },
+        { "step", 0.45f, false, 0.45f },
+        { "wall", 1.5f, false, 0f },
+        { "ledge", 1.5f, true, 1.5f },
+        { "tall ledge", 2.5f, true, 2.5f },
+        { "building", 4f, true, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void Steps_onto_low_blocks_and_climbs_ledges_only_while_the_trigger_is_enabled(string what, float height, bool climbing, float endHeight)
+    {
+        var (host, robot) = Start(scene => PrimitiveWorld.Box(scene, "Block", new Vector3(0f, 0f, 13f), new Vector3(10f, height, 20f)));
+        using var _ = host;
+        robot.EdgeClimbTrigger!.Enabled = climbing;
+        host.Game.Input.SetAxis("Vertical", 0.5f);
+        host.RunFor(3f);
+        var p = robot.Transform.Position;
+        Assert.True(robot.IsGrounded, what);
+        Assert.InRange(p.Y, endHeight, endHeight + 0.05f);
+        Assert.True(endHeight > 0f ? p.Z > 3f : p.Z < 3f, $"{what}: ended at {p}");
+    }
+
+    public static TheoryData<float, bool> Slopes => new()
+    {
+        { 25f, true },
+        { 45f, true },
+        { 60f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slopes))]
+    public void Walks_up_slopes_up_to_the_limit(float angle, bool climbs)
+    {
+        // A long plank tilted about X, its low edge sunk in the ground at z = 2.
+        var (host, robot) = Start(scene =>
+        {
+            var plank = scene.CreateObject("Slope");
+            var rad = angle * MathF.PI / 180f;
+            plank.Transform.Rotation = Transform.FromEuler(new Vector3(-angle, 0f, 0f));
+            plank.Transform.Position = new Vector3(0f, 10f * MathF.Sin(rad) - 0.5f * MathF.Cos(rad), 2f + 10f * MathF.Cos(rad) + 0.5f * MathF.Sin(rad));
+            plank.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(10f, 1f, 20f);
+        });
+        using var _ = host;
+        robot.EdgeClimbTrigger!.Enabled = false;
+        host.Game.Input.SetAxis("Vertical", 0.5f);
+        host.RunFor(4f);
+        Assert.Equal(climbs, robot.Transform.Position.Y > 3f);
+        Assert.True(robot.IsGrounded);
+    }
+
+    [Fact]
+    public void Inputs_the_game_sets_to_zero_hold_until_the_stick_moves_again()
+    {
+        var (host, robot) = Start();
+        using var _ = host;
+        host.Game.Input.SetAxis("Vertical", 1f);
+        host.RunFor(0.5f);
+        robot.HorizontalInput = 0f;
+        robot.VerticalInput = 0f;
+        host.RunFor(0.5f);
+        var stopped = robot.Transform.Position.Z;
+        host.RunFor(1f);
+        Assert.Equal(stopped, robot.Transform.Position.Z, 0.001f);
+
+        host.Game.Input.SetAxis("Vertical", 0.9f);
+        host.RunFor(0.5f);
+        Assert.True(robot.Transform.Position.Z > stopped + 2f);
+    }
+
+    [Fact]
+    public void A_pulse_of_the_combat_input_is_one_press()
+    {
+        var (host, robot) = Start();
+        using var _ = host;
+        for (var press = 1; press <= 2; press++)
+        {
+            robot.CombatInput = !robot.CombatInput;
+            host.RunFor(0.1f);
+            robot.CombatInput = !robot.CombatInput;
+            host.RunFor(0.2f);
+            Assert.Equal(press == 1, robot.InCombatStance);
+        }
+    }
 }
