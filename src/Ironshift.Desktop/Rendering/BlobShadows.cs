@@ -13,6 +13,9 @@ public sealed class BlobShadows : IDisposable
     /// <summary>Darkness of a shadow touching the ground.</summary>
     public const float Strength = 0.6f;
 
+    /// <summary>Height above its ground at which a shadow has faded out (more for large objects).</summary>
+    public const float FadeHeight = 8f;
+
     /// <summary>Raised off the surface so it never fights the ground's depth.</summary>
     private const float Lift = 0.03f;
 
@@ -41,7 +44,7 @@ public sealed class BlobShadows : IDisposable
             }
             var radius = Math.Max(box.Extents.X, box.Extents.Z) * 1.3f;
             var height = box.Min.Y - y;
-            var alpha = Strength * Math.Clamp(1f - height / (radius * 4f + 0.5f), 0f, 1f);
+            var alpha = Strength * Math.Clamp(1f - height / MathF.Max(FadeHeight, radius * 6f), 0f, 1f);
             var shadow = Bounds.FromCenterSize(new Vector3(center.X, y, center.Z), new Vector3(radius * 2f, 0.1f, radius * 2f));
             if (alpha <= 0.01f || !frustum.Intersects(shadow))
             {

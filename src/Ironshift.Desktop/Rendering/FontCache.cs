@@ -30,8 +30,6 @@ public sealed class FontCache : IDisposable
     /// <summary>The folder beside the program that holds its fonts.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Fonts");
 
-    public int Loaded => _fonts.Count;
-
     /// <summary>The font rasterised at <paramref name="pixelSize"/> (clamped to a sane range).</summary>
     public Font Get(int pixelSize, bool bold)
     {

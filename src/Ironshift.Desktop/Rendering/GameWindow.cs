@@ -46,8 +46,6 @@ public sealed class GameWindow : IDisposable
     /// <summary>The close button or the window manager asked to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Tells the game the size of the drawing surface in pixels and its density.</summary>

@@ -13,8 +13,6 @@ public sealed unsafe class GpuMeshes : IDisposable
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = new();
 
-    public int Count => _entries.Count;
-
     /// <summary>The uploaded mesh; false for a mesh with no triangles, which draws nothing.</summary>
     public bool TryGet(EngineMesh mesh, long frame, out Mesh gpu)
     {

@@ -65,9 +65,6 @@ public sealed unsafe class GpuTextures : IDisposable
         return target.Texture;
     }
 
-    /// <summary>True when the render texture has been drawn into at least once.</summary>
-    public bool HasTarget(EngineRenderTexture texture) => _targets.ContainsKey(texture);
-
     public void Evict(long frame, long unusedFrames)
     {
         foreach (var (texture, entry) in _textures)

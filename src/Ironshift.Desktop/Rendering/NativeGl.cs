@@ -10,8 +10,6 @@ public static unsafe class NativeGl
 {
     private static readonly delegate* unmanaged<void> FinishPointer = Load();
 
-    public static bool Available => FinishPointer != null;
-
     public static void Finish()
     {
         if (FinishPointer != null)

@@ -41,16 +41,13 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     /// <summary>False when the driver could not build the surface shader (needs OpenGL 3.3).</summary>
     public bool ShaderReady => _shader.IsValid;
 
-    public UiPainter Ui => _ui;
+    /// <summary>What the last frame drew, for the benchmark's report.</summary>
+    public string Describe() =>
+        $"last frame: {_statics.Chunks.Count} static chunks, {_view.SurfacesDrawn} surfaces drawn, {_view.ParticlesDrawn} particles, " +
+        $"{_view.ShadowsDrawn} blob shadows, {_ui.Drawn} interface graphics";
 
     /// <summary>Draws the shadow map whatever the preference says (the command line's --shadow-map).</summary>
     public bool ForceShadowMap { get; set; }
-
-    public GpuTextures Textures => _textures;
-
-    public StaticBatches Statics => _statics;
-
-    public ViewPass View => _view;
 
     public void Render(Game game)
     {

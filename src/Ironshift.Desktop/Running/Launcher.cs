@@ -96,9 +96,13 @@ public static class Launcher
         window.UpdateScreen(host.Game.Screen);
         using var renderer = new SceneRenderer(FontCache.DefaultFolder) { ForceShadowMap = options.ShadowMap };
         host.Renderer = renderer;
+        if (!renderer.ShaderReady)
+        {
+            host.Game.Log.Warning("the surface shader did not compile (it needs OpenGL 3.3): surfaces are drawn unlit");
+        }
         var player = Prepare(host, options, scenes, script, errors);
         host.InputSource = new DesktopInput(new RaylibInputDevice(), player);
-        return new Session(host, options, player, window, dataDir, output).Run();
+        return new Session(host, options, player, window, dataDir, output, renderer.Describe).Run();
     }
 
     private static GameOptions GameOptions(LaunchOptions options, string dataDir, TextWriter errors) => new()

@@ -24,9 +24,18 @@ public sealed class Session
     private readonly string _dataDir;
     private readonly TextWriter _output;
     private readonly List<string> _screenshots = new();
+    private readonly Func<string>? _describeFrame;
 
-    public Session(GameHost host, LaunchOptions options, ScriptPlayer? script, GameWindow? window, string dataDir, TextWriter output)
+    /// <param name="host">The host to run.</param>
+    /// <param name="options">The command line's options.</param>
+    /// <param name="script">The script played into the input, if any.</param>
+    /// <param name="window">The window, or null for a headless run.</param>
+    /// <param name="dataDir">The data folder (F12 screenshots go below it).</param>
+    /// <param name="output">Where the benchmark's report goes.</param>
+    /// <param name="describeFrame">A line about what the last frame drew, added to the benchmark's report.</param>
+    public Session(GameHost host, LaunchOptions options, ScriptPlayer? script, GameWindow? window, string dataDir, TextWriter output, Func<string>? describeFrame = null)
     {
+        _describeFrame = describeFrame;
         _host = host;
         _options = options;
         _script = script;
@@ -96,6 +105,10 @@ public sealed class Session
             var surface = _window is null ? "headless" : $"{game.Screen.Width}x{game.Screen.Height}";
             var sync = _window is null ? "" : _options.VSync ? ", vsync on" : ", vsync off";
             _output.WriteLine(stats.Report($"scene {_options.Scene}, {surface}{sync}, after {warmup} warm-up frames", allocated, process.PeakWorkingSet64));
+            if (_describeFrame is not null)
+            {
+                _output.WriteLine(_describeFrame());
+            }
         }
         if (_script is { Failures.Count: > 0 } failed)
         {
