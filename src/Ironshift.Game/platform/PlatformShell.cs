@@ -8,7 +8,7 @@ namespace Ironshift.Game.platform;
 /// <summary>
 /// The outside world as the game sees it: the ad, banner, analytics and native services, and the app's
 /// identity (store address, package identifier, product name). It sits on the services' overlay, which
-/// survives scene loads; a second one brought in by a later load destroys its own object. The static
+/// survives scene loads; a second one brought in by a later load of the same game destroys its own object. The static
 /// facades of the shell reach everything outside through <see cref="instance"/>.
 /// </summary>
 public sealed class PlatformShell : Component
@@ -46,7 +46,7 @@ public sealed class PlatformShell : Component
 
     protected override void OnLoaded()
     {
-        if (instance is { Exists: true } live && live != this)
+        if (instance is { Exists: true } live && live != this && live.Game == Game)
         {
             Destroy(SceneObject.Transform.Root.SceneObject);
             return;

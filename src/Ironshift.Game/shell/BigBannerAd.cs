@@ -42,7 +42,7 @@ public sealed class BigBannerAd : Component
     protected override void OnLoaded()
     {
         Log.Info("Awake called !" + Name);
-        if (_instance is not { Exists: true })
+        if (_instance is not { Exists: true } || _instance.Game != Game)
         {
             _instance = this;
             Scenes.KeepAcrossLoads(SceneObject);

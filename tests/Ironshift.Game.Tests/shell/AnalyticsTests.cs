@@ -1,0 +1,101 @@
+using System.Text.Json;
+using Ironshift.Game.shell;
+using Ironshift.Kits.Analytics;
+
+namespace Ironshift.Game.Tests.shell;
+
+public sealed class AnalyticsTests : IDisposable
+{
+    private readonly ShellHost _host = new(withDataFolder: true);
+
+    public AnalyticsTests()
+    {
+        GameTestReset.Run();
+        _host.Start();
+        _host.Game.Clock.Set(new DateTime(2025, 3, 14, 9, 26, 53, DateTimeKind.Local));
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private List<JsonElement> Events() =>
+        File.Exists(Path.Combine(_host.DataDirectory!, AnalyticsSdk.FileName))
+            ? File.ReadAllLines(Path.Combine(_host.DataDirectory!, AnalyticsSdk.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToList()
+            : [];
+
+    private List<string> Names() => Events().Select(e => e.GetProperty("name").GetString()!).ToList();
+
+    public static TheoryData<Action, string, string[]> Sends => new()
+    {
+        { () => CustomAnalytics.logDesignEvent("Main Menu Open"), "Main_Menu_Open", ["Analytics: Main_Menu_Open"] },
+        { () => CustomAnalytics.logDesignEvent("Level_Started_" + 3), "Level_Started_3", ["Analytics: Level_Started_3"] },
+        { () => CustomAnalytics.logDesignEvent("  two  spaces "), "__two__spaces_", ["Analytics: __two__spaces_"] },
+        { () => CustomAnalytics.logLevelStarted("City Night", "4"), "level_started_City_Night_4", ["Analytics: level_started_City_Night_4", "Analytics: logLevelStarted:City_Night:4"] },
+        { () => CustomAnalytics.logLevelStarted("Harbour", "City Night", "4"), "level_started_City_Night_4", ["Analytics: level_started_City_Night_4"] },
+        { () => CustomAnalytics.logLevelFailed("Harbour", "City Night", "4"), "level_failed_City_Night_4", ["Analytics: level_failed_City_Night_4", "Analytics: logLevelFailed:Harbour:City_Night:4"] },
+        { () => CustomAnalytics.logLevelCompleted("Harbour", "Old Town", "7"), "level_completed_Old_Town_7", ["Analytics: level_completed_Old_Town_7"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sends))]
+    public void Events_are_named_with_underscores_for_spaces_sent_as_one_line_each_and_mirrored_to_the_log(Action send, string name, string[] logLines)
+    {
+        send();
+
+        var line = Assert.Single(Events());
+        Assert.Equal(name, line.GetProperty("name").GetString());
+        Assert.Equal(new DateTime(2025, 3, 14, 9, 26, 53), DateTime.Parse(line.GetProperty("time").GetString()!));
+        Assert.False(line.TryGetProperty("parameter", out _));
+        Assert.Equal(logLines, _host.Lines("Analytics: "));
+    }
+
+    [Fact]
+    public void Currency_and_item_events_carry_their_one_parameter_and_log_nothing()
+    {
+        CustomAnalytics.spent_virtual_currency("coins", 250);
+        CustomAnalytics.earn_virtual_currency("coins", 50);
+        CustomAnalytics.upgrade_item("robot2", "bought");
+
+        var events = Events();
+        Assert.Equal(["spend_virtual_currency", "earn_virtual_currency", "item_updrade"], Names());
+        Assert.Equal(250, events[0].GetProperty("parameter").GetProperty("value").GetInt32());
+        Assert.Equal("coins", events[1].GetProperty("parameter").GetProperty("name").GetString());
+        Assert.Equal("bought", events[2].GetProperty("parameter").GetProperty("value").GetString());
+        Assert.Empty(_host.Lines("Analytics: "));
+    }
+
+    [Fact]
+    public void A_missing_text_logs_the_error_line_sends_nothing_and_the_game_goes_on()
+    {
+        CustomAnalytics.logDesignEvent(null!);
+        CustomAnalytics.logLevelCompleted(null!, "4");
+        CustomAnalytics.upgrade_item("robot1", null!);
+        CustomAnalytics.logDesignEvent("After");
+
+        Assert.Equal(["After"], Names());
+        var errors = _host.Lines("Analytics: Error in Analytics: ");
+        Assert.Equal(3, errors.Count);
+        Assert.All(errors, e => Assert.Contains("missing", e));
+    }
+
+    [Fact]
+    public void Without_a_data_folder_nothing_is_written()
+    {
+        using var bare = new ShellHost().Start();
+        CustomAnalytics.logDesignEvent("PlayButtonClicked");
+        Assert.Null(bare.Shell.analytics.FilePath);
+        Assert.Equal(["Analytics: PlayButtonClicked"], bare.Lines("Analytics: "));
+    }
+
+    [Fact]
+    public void The_consent_value_is_read_from_the_store_until_it_is_above_1()
+    {
+        var prefs = _host.Game.Prefs;
+        Assert.Equal(0, CustomAnalytics.getConsentValue());
+        prefs.SetInt("ConsentValue", 1);
+        Assert.Equal(1, CustomAnalytics.getConsentValue());
+        prefs.SetInt("ConsentValue", 2);
+        Assert.Equal(2, CustomAnalytics.getConsentValue());
+        prefs.SetInt("ConsentValue", 0);
+        Assert.Equal(2, CustomAnalytics.getConsentValue());
+    }
+}
