@@ -94,11 +94,15 @@ public sealed class SceneRenderer : IRenderer, IDisposable
                 Raylib.BeginTextureMode(_post.Target(width, height));
                 _view.Draw(main, width, height, _scene, _statics, _lighting, shadows, _frame);
                 Raylib.EndTextureMode();
+                var scaled = SurfacePixels.Begin();
                 _post.Apply(main.ChromaticAberration);
+                SurfacePixels.End(scaled);
             }
             else
             {
+                var scaled = SurfacePixels.Begin();
                 _view.Draw(main, width, height, _scene, _statics, _lighting, shadows, _frame);
+                SurfacePixels.End(scaled);
             }
         }
 

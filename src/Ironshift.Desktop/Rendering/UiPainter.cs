@@ -43,15 +43,7 @@ public sealed unsafe class UiPainter : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        // The interface is laid out in drawing-surface pixels; Raylib's 2D units are window units, which
-        // differ on a high-density screen.
-        var surface = new Vector2(Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()), Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
-        var scaled = surface != Vector2.One;
-        if (scaled)
-        {
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(1f / surface.X, 1f / surface.Y, 1f);
-        }
+        var scaled = SurfacePixels.Begin();
         foreach (var graphic in _graphics)
         {
             var rect = graphic.RectTransform;
@@ -80,10 +72,7 @@ public sealed unsafe class UiPainter : IDisposable
             }
             Drawn++;
         }
-        if (scaled)
-        {
-            Rlgl.PopMatrix();
-        }
+        SurfacePixels.End(scaled);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

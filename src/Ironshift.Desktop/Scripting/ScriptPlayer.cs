@@ -121,7 +121,7 @@ public sealed class ScriptPlayer
             case ScriptVerb.Press:
                 if (Point(step) is { } press && !_heldButtons.ContainsKey(step.Name))
                 {
-                    _heldButtons[step.Name] = (FirstFinger + _heldButtons.Count, press);
+                    _heldButtons[step.Name] = (FreeFinger(), press);
                 }
                 return;
             case ScriptVerb.Release:
@@ -156,6 +156,17 @@ public sealed class ScriptPlayer
             default:
                 throw new InvalidOperationException($"script step '{step.Source}' has no action");
         }
+    }
+
+    /// <summary>The lowest finger id no held button uses.</summary>
+    private int FreeFinger()
+    {
+        var id = FirstFinger;
+        while (_heldButtons.Values.Any(h => h.Id == id))
+        {
+            id++;
+        }
+        return id;
     }
 
     private Vector2? Point(ScriptStep step)

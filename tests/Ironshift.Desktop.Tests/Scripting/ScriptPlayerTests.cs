@@ -112,6 +112,22 @@ public sealed class ScriptPlayerTests : IDisposable
         Assert.Empty(_player!.Failures);
     }
 
+    [Fact]
+    public void EachHeldButtonKeepsAFingerOfItsOwn()
+    {
+        Play("""
+            at 0 press "Click Button"
+            at 0 press "Unusable Button"
+            at 0.2 release "Click Button"
+            at 0.3 press "Click Button"
+            """);
+        _host.StepFrames(30);
+        var held = _host.Game.Input.Pointers.Where(p => p.IsDown).Select(p => p.Id).ToList();
+        Assert.Equal(2, held.Distinct().Count());
+        Assert.All(held, id => Assert.True(id >= ScriptPlayer.FirstFinger));
+        Assert.True(_host.Game.Scene.Find("Click Button")!.GetComponent<Button>()!.IsPressed);
+    }
+
     public void Dispose()
     {
         _host.Dispose();
