@@ -38,6 +38,8 @@ public sealed class InputMapper
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     private readonly Dictionary<int, Vector2> _downPointers = new();
+    private Vector2? _writtenMove;
+    private Vector2? _writtenLook;
     private readonly List<int> _lifted = new();
 
     public void Write(InputFrame frame, InputState input)
@@ -62,12 +64,24 @@ public sealed class InputMapper
         var keys = new Vector2(
             Direction(frame, Key.D, Key.Right) - Direction(frame, Key.A, Key.Left),
             Direction(frame, Key.W, Key.Up) - Direction(frame, Key.S, Key.Down));
+        // Written only when they change, so that another source of the same axes (the on-screen stick) keeps
+        // its value while the keys and sticks are left alone.
         var stick = Shape(frame.LeftStick);
-        input.SetAxis(Horizontal, keys.X + stick.X);
-        input.SetAxis(Vertical, keys.Y - stick.Y);
+        var move = new Vector2(keys.X + stick.X, keys.Y - stick.Y);
+        if (move != _writtenMove)
+        {
+            input.SetAxis(Horizontal, move.X);
+            input.SetAxis(Vertical, move.Y);
+            _writtenMove = move;
+        }
         var look = Shape(frame.RightStick);
-        input.SetAxis(LookHorizontal, look.X);
-        input.SetAxis(LookVertical, -look.Y);
+        var turn = new Vector2(look.X, -look.Y);
+        if (turn != _writtenLook)
+        {
+            input.SetAxis(LookHorizontal, turn.X);
+            input.SetAxis(LookVertical, turn.Y);
+            _writtenLook = turn;
+        }
 
         WritePointers(frame, input);
     }

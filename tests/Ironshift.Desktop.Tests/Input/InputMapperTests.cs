@@ -51,6 +51,18 @@ public class InputMapperTests
     }
 
     [Fact]
+    public void AnAxisSetElsewhereHoldsUntilTheKeysChange()
+    {
+        Map();
+        _input.SetAxis(InputMapper.Horizontal, 0.6f);
+        Map();
+        Assert.Equal(0.6f, _input.GetAxis(InputMapper.Horizontal));
+        _frame.Press(Key.A);
+        Map();
+        Assert.Equal(-1f, _input.GetAxis(InputMapper.Horizontal));
+    }
+
+    [Fact]
     public void KeyAndStickTogetherStayWithinOne()
     {
         _frame.Press(Key.D);
