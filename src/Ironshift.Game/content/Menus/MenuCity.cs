@@ -11,15 +11,20 @@ namespace Ironshift.Game.content.Menus;
 public static class MenuCity
 {
     private const int Seed = 11;
+
+    private static readonly Color Grass = Color.FromHex(0x78B65A);
+    private static readonly Color Asphalt = Color.FromHex(0x4A4F57);
+    private static readonly Color[] Walls = [Color.FromHex(0xF4EFE6), Color.FromHex(0xE9DCC5), Color.FromHex(0xD9E4EA), Color.FromHex(0xF1D9C0)];
+    private static readonly Color[] Offices = [Color.FromHex(0xB9D3E6), Color.FromHex(0xC9D6DE), Color.FromHex(0xA9C4D8)];
     private const float Block = 90f;
     private const int Blocks = 3;
 
     public static void Build(SceneObject backdrop)
     {
         var city = backdrop.AddChild("MenuCity");
-        Static(city, "Ground", MeshBuilder.Plane(1200f, 1200f, Color.White), Palette.Grass, Vector3.Zero);
-        Static(city, "Avenue", MeshBuilder.Box(new Vector3(16f, 0.1f, 1200f), Color.White), Palette.Asphalt, new Vector3(0f, 0.05f, 0f));
-        Static(city, "MainStreet", MeshBuilder.Box(new Vector3(1200f, 0.1f, 16f), Color.White), Palette.Asphalt, new Vector3(0f, 0.06f, 0f));
+        Static(city, "Ground", MeshBuilder.Plane(1200f, 1200f, Color.White), Grass, Vector3.Zero);
+        Static(city, "Avenue", MeshBuilder.Box(new Vector3(16f, 0.1f, 1200f), Color.White), Asphalt, new Vector3(0f, 0.05f, 0f));
+        Static(city, "MainStreet", MeshBuilder.Box(new Vector3(1200f, 0.1f, 16f), Color.White), Asphalt, new Vector3(0f, 0.06f, 0f));
         var random = new Random(Seed);
         var towers = new List<(Mesh, Matrix4x4, Color)>();
         for (var bx = -Blocks; bx < Blocks; bx++)
@@ -35,8 +40,8 @@ public static class MenuCity
                         var height = central ? 30f + (float)random.NextDouble() * 70f : 10f + (float)random.NextDouble() * 28f;
                         var size = new Vector3(18f + (float)random.NextDouble() * 6f, height, 18f + (float)random.NextDouble() * 6f);
                         var at = new Vector3(corner.X + 11f + i * 23f, height * 0.5f, corner.Y + 11f + j * 23f);
-                        var wall = Palette.Walls[random.Next(Palette.Walls.Length)];
-                        towers.Add((MeshBuilder.Box(size, Color.White), Matrix4x4.CreateTranslation(at), central ? Palette.Offices[random.Next(Palette.Offices.Length)] : wall));
+                        var wall = Walls[random.Next(Walls.Length)];
+                        towers.Add((MeshBuilder.Box(size, Color.White), Matrix4x4.CreateTranslation(at), central ? Offices[random.Next(Offices.Length)] : wall));
                     }
                 }
             }

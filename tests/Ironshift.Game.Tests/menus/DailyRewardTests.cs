@@ -1,0 +1,88 @@
+using System.Globalization;
+using Ironshift.Game.shell;
+
+namespace Ironshift.Game.Tests.menus;
+
+public sealed class DailyRewardTests : IDisposable
+{
+    private MenuGame _game = MenuGame.Fresh();
+
+    public DailyRewardTests()
+    {
+        _game.Prefs.SetInt("welcomeBonus", 1);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>Stores a quit at <paramref name="quitAt"/> with <paramref name="counted"/> gathered, as an earlier run would have.</summary>
+    private void StoredQuit(DateTime quitAt, TimeSpan counted)
+    {
+        _game.Prefs.SetString("sysString", quitAt.ToBinary().ToString(CultureInfo.InvariantCulture));
+        _game.Prefs.SetString("differnce", counted.ToString());
+    }
+
+    [Fact]
+    public void The_first_quit_stores_the_open_time_in_the_packed_and_span_forms()
+    {
+        _game.Start();
+        Assert.False(_game.Prefs.HasKey("sysString"));
+        Assert.Equal(TimeSpan.Zero, GameConstants.difference);
+
+        _game.Game.Clock.Advance(new TimeSpan(1, 2, 3, 4, 500));
+        var quitAt = _game.Game.Clock.Now;
+        _game = _game.NextRun(TimeSpan.FromMinutes(1));
+
+        Assert.Equal("1.02:03:04.5000000", _game.Prefs.GetString("differnce"));
+        var packed = long.Parse(_game.Prefs.GetString("sysString"), CultureInfo.InvariantCulture);
+        Assert.True(packed < 0, "the packed time carries the local-time mark in its top bit");
+        Assert.Equal(DateTimeKind.Local, DateTime.FromBinary(packed).Kind);
+        Assert.Equal(quitAt, DateTime.FromBinary(packed));
+        // Over a day gathered: the next start finds the award due and starts counting again.
+        Assert.Single(_game.Lines("Claim Reward"));
+        Assert.Equal(TimeSpan.Zero, GameConstants.difference);
+    }
+
+    [Theory]
+    [InlineData(10, 17, false)]
+    [InlineData(17, 0, true)]
+    public void A_relaunch_adds_the_time_since_the_last_quit_and_24_hours_bring_the_award(int relaunchHour, int countedHours, bool due)
+    {
+        var quitAt = new DateTime(2026, 3, 2, 20, 0, 0, DateTimeKind.Local);
+        StoredQuit(quitAt, TimeSpan.FromHours(3));
+        _game.Prefs.SetInt("coins", 120);
+        _game.Game.Clock.Set(quitAt.Date.AddDays(1).AddHours(relaunchHour));
+
+        _game.Start();
+
+        Assert.Equal(TimeSpan.FromHours(countedHours), GameConstants.difference);
+        Assert.Equal(due ? 1 : 0, _game.Lines("Claim Reward").Count);
+        _game.Host.RunFor(0.9f);
+        Assert.False(_game.IsActive("DailyAwardPanel"));
+        _game.Host.RunFor(0.2f);
+        Assert.Equal(due, _game.IsActive("DailyAwardPanel"));
+        if (due)
+        {
+            _game.Host.RunFor(1f);
+            _game.Click("ClaimAwardButton");
+            Assert.Equal(170, _game.Prefs.GetInt("coins"));
+            Assert.False(_game.IsActive("DailyAwardPanel"));
+        }
+    }
+
+    [Fact]
+    public void A_reload_during_a_run_counts_the_open_time_once()
+    {
+        StoredQuit(MenuGame.FirstStart - TimeSpan.FromHours(1), TimeSpan.Zero);
+        _game.Start();
+        Assert.Equal(TimeSpan.FromHours(1), GameConstants.difference);
+
+        _game.Game.Clock.Advance(TimeSpan.FromHours(2));
+        _game.Click("AboutButton");
+        _game.ClickAndReload("AboutBackButton");
+        Assert.Equal(TimeSpan.FromHours(3), GameConstants.difference);
+        _game.Game.Clock.Advance(TimeSpan.FromHours(1));
+        _game = _game.NextRun(TimeSpan.Zero);
+
+        Assert.Equal("04:00:00", _game.Prefs.GetString("differnce"));
+    }
+}

@@ -1,0 +1,58 @@
+using Ironshift.Engine.UI;
+using Ironshift.Game.content.Shell;
+
+namespace Ironshift.Game.Tests.menus;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly MenuGame _game = MenuGame.Fresh();
+
+    public SettingsTests()
+    {
+        _game.Prefs.SetInt("welcomeBonus", 1);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private float MenuMusicVolume() => _game.Host.RecordedAudio.Live.Single(v => v.Clip == _game.Sound.mm.Clip).Volume;
+
+    [Fact]
+    public void The_sliders_start_at_the_stored_volumes_move_the_music_at_once_and_are_back_next_time()
+    {
+        _game.Start();
+        _game.Click("SettingsButton");
+        _game.Host.StepFrames(1);
+        Assert.Equal(0.6f, _game.Component<Slider>("MusicSlider").Value);
+        Assert.Equal(0.8f, _game.Component<Slider>("SoundSlider").Value);
+
+        _game.DragSlider("MusicSlider", -0.2f);
+        Assert.Equal(0f, _game.Sound.mm.Volume);
+        Assert.Equal(0f, MenuMusicVolume());
+        _game.DragSlider("SoundSlider", 0.5f);
+        Assert.Equal(0.5f, _game.Prefs.GetFloat("fxValue"), 3);
+        Assert.Equal(0f, MenuMusicVolume());
+        Assert.Equal(0f, _game.Prefs.GetFloat("musicValue"));
+
+        _game.ClickAndReload("SettingsBackButton");
+        _game.Click("SettingsButton");
+        _game.Host.StepFrames(1);
+        Assert.Equal(0f, _game.Component<Slider>("MusicSlider").Value);
+        Assert.Equal(0.5f, _game.Component<Slider>("SoundSlider").Value, 3);
+    }
+
+    [Fact]
+    public void Rate_in_the_settings_opens_the_store_page_and_ends_the_rating_prompt()
+    {
+        _game.Prefs.SetInt("RateIt", 2);
+        _game.Start();
+        _game.Click("SettingsButton");
+
+        _game.Click("SettingsRateButton");
+
+        Assert.Equal(1, _game.Prefs.GetInt("RateUs"));
+        Assert.Equal(ShellSettings.StoreAppDetailsAddress + ShellSettings.PackageIdentifier, _game.Host.RecordedUrls.Opened.Single().ToString());
+        _game.ClickAndReload("SettingsBackButton");
+        Assert.Equal(4, _game.Prefs.GetInt("RateIt"));
+        Assert.False(_game.IsActive("RateUsDialog"));
+    }
+}
