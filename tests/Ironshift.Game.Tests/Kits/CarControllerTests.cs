@@ -8,6 +8,8 @@ namespace Ironshift.Game.Tests.Kits;
 
 public class CarControllerTests
 {
+    public CarControllerTests() => GameTestReset.Run();
+
     private static (HeadlessHost Host, CarController Car) Start(Action<LoadedScene>? world = null)
     {
         var host = new HeadlessHost();

@@ -7,6 +7,8 @@ namespace Ironshift.Game.Tests.Kits;
 
 public class OrbitCameraTests
 {
+    public OrbitCameraTests() => GameTestReset.Run();
+
     private static (HeadlessHost Host, RobotController Robot, OrbitCamera Orbit) Start(Action<LoadedScene>? world = null)
     {
         var host = new HeadlessHost();

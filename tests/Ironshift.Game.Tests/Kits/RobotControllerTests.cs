@@ -7,6 +7,8 @@ namespace Ironshift.Game.Tests.Kits;
 
 public class RobotControllerTests
 {
+    public RobotControllerTests() => GameTestReset.Run();
+
     private static (HeadlessHost Host, RobotController Robot) Start(Action<LoadedScene>? world = null, Vector3? at = null, float yaw = 0f)
     {
         var host = new HeadlessHost();
