@@ -4,6 +4,7 @@ using Ironshift.Desktop.Input;
 using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Scripting;
 using Ironshift.Engine.Hosting;
+using Ironshift.Engine.Platform;
 using Ironshift.Engine.Scene;
 
 namespace Ironshift.Desktop.Running;
@@ -88,7 +89,9 @@ public static class Launcher
             return Bad(errors, "cannot open a window (is there a display? run under 'xvfb-run -a', or use --headless)");
         }
         using var audio = new RaylibAudioDevice();
-        using var host = new GameHost(GameOptions(options, dataDir, errors) with { Audio = audio });
+        var links = new LateUrlOpener();
+        using var host = new GameHost(GameOptions(options, dataDir, errors) with { Audio = audio, UrlOpener = links });
+        links.Target = new SystemUrlOpener(host.Game.Log);
         if (audio.IsSilent)
         {
             host.Game.Log.Warning("no audio device: the game runs silently");
