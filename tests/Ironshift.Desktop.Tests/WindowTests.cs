@@ -30,7 +30,7 @@ public sealed class WindowTests : IDisposable
         AssertColor(png[places.RedBox], c => c.R > 150 && c.G < 90 && c.B < 90, "the red box");
         AssertColor(png[places.BlueBox], c => c.B > 120 && c.R < 90, "the blue box");
         AssertColor(png[places.Sphere], c => c.R > 150 && Math.Abs(c.R - c.B) < 30, "the lit sphere");
-        AssertColor(png[new Vector2(1000, 20)], c => c.B > c.R + 30 && c.B > 150, "the sky");
+        AssertColor(png[new Vector2(700, 20)], c => c.B > c.R + 30 && c.B > 150, "the sky");
         AssertColor(png[places.OpenGround], c => c.G > c.B && c.G > 80, "the ground");
         Assert.True(png.Brightness(places.Shadow) < png.Brightness(places.OpenGround) * 0.8,
             $"no shadow under the sphere: {png.Brightness(places.Shadow):0} against ground {png.Brightness(places.OpenGround):0}");

@@ -215,6 +215,31 @@ public static class ShowcaseScene
         var dialText = Text(dial, "Cooldown Dial Text", Vector2.Zero, new Vector2(110, 110), "60%", 26f, bold: true);
         dialText.Color = Color.White;
 
+        var banner = canvas.AddChild("Banner");
+        var bannerRect = banner.AddComponent<RectTransform>();
+        bannerRect.AnchorMin = bannerRect.AnchorMax = new Vector2(1, 0);
+        bannerRect.Pivot = new Vector2(1, 0);
+        bannerRect.AnchoredPosition = new Vector2(-32, 20);
+        bannerRect.SizeDelta = new Vector2(520, 80);
+        var bannerText = banner.AddComponent<Label>();
+        bannerText.Text = "IRONSHIFT";
+        bannerText.FontSize = 64f;
+        bannerText.Bold = true;
+        bannerText.HorizontalAlignment = HorizontalAlignment.Right;
+        bannerText.Color = new Color(1f, 1f, 1f, 0.92f);
+
+        var help = canvas.AddChild("Key Help");
+        var helpRect = help.AddComponent<RectTransform>();
+        helpRect.AnchorMin = helpRect.AnchorMax = new Vector2(1, 0);
+        helpRect.Pivot = new Vector2(1, 0);
+        helpRect.AnchoredPosition = new Vector2(-34, 96);
+        helpRect.SizeDelta = new Vector2(520, 20);
+        var helpText = help.AddComponent<Label>();
+        helpText.Text = "F3 colliders · C colour fringe · B unusable button · F11 full screen · F12 screenshot";
+        helpText.FontSize = 14f;
+        helpText.HorizontalAlignment = HorizontalAlignment.Right;
+        helpText.Color = new Color(0.1f, 0.12f, 0.18f);
+
         var frame = canvas.AddChild("Minimap Frame");
         var frameRect = frame.AddComponent<RectTransform>();
         frameRect.AnchorMin = frameRect.AnchorMax = new Vector2(0, 1);
