@@ -67,14 +67,16 @@ public sealed class AdMediation : Component
         }
         var style = settings.Style;
         var overlay = OverlayParts.Cover(SceneObject, "InterstitialAd", style.Backdrop);
-        var panel = OverlayParts.Panel(overlay, "InterstitialPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(720, 400), style.Panel, 24f);
-        OverlayParts.Text(panel, "InterstitialTitle", settings.InterstitialTitle, style.Text, style.FontSize * 1.6f, 0.1f, 0.45f).Bold = true;
-        OverlayParts.Text(panel, "InterstitialPlacement", Format(settings.PlacementFormat, placement), style.Text, style.FontSize, 0.45f, 0.7f);
-        var close = OverlayParts.Button(panel, "AdCloseButton", settings.CloseText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(150, 56), style, CloseInterstitial);
+        var panel = AdPanel(overlay, "InterstitialPanel", settings.InterstitialTitle);
+        OverlayParts.Text(panel, "InterstitialPlacement", Format(settings.PlacementFormat, placement), style.Text, style.FontSize * 0.8f, 0.8f, 0.92f);
+        var wait = OverlayParts.Text(panel, "AdCloseCountdown", "", style.Text, style.FontSize * 0.7f, 0.03f, 0.13f);
+        wait.HorizontalAlignment = HorizontalAlignment.Right;
+        wait.RectTransform.OffsetMax = new Vector2(-24, 0);
+        var close = OverlayParts.Button(panel, "AdCloseButton", settings.CloseText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(150, 52), style, CloseInterstitial);
         close.SceneObject.SetActive(false);
         _interstitial = overlay;
         InterstitialShowing = placement;
-        StartSequence(OfferClose(close.SceneObject));
+        StartSequence(OfferClose(close.SceneObject, wait));
     }
 
     public void ShowBanner(int placement)
@@ -127,12 +129,17 @@ public sealed class AdMediation : Component
         _loadedVideos.Remove(placement);
         var style = settings.Style;
         var overlay = OverlayParts.Cover(SceneObject, "RewardedVideoAd", style.Backdrop);
-        var panel = OverlayParts.Panel(overlay, "RewardedPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(720, 400), style.Panel, 24f);
-        OverlayParts.Text(panel, "RewardedTitle", settings.RewardedTitle, style.Text, style.FontSize * 1.6f, 0.08f, 0.35f).Bold = true;
-        var countdown = OverlayParts.Text(panel, "RewardedCountdown", "", style.Text, style.FontSize * 3f, 0.35f, 0.75f);
-        OverlayParts.Button(panel, "RewardedCloseButton", settings.SkipText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(280, 56), style, CloseRewardedEarly);
+        var panel = AdPanel(overlay, "RewardedPanel", settings.RewardedTitle);
+        var countdown = OverlayParts.Text(panel, "RewardedCountdown", "", style.Text, style.FontSize * 1.4f, 0.74f, 0.86f);
+        countdown.Bold = true;
+        OverlayParts.Text(panel, "RewardedHint", settings.RewardedHint, style.Text, style.FontSize * 0.75f, 0.86f, 0.96f);
+        var track = OverlayParts.Panel(panel, "RewardedProgress", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(640, 8), style.Backdrop, 4f);
+        var fill = OverlayParts.Cover(track, "RewardedProgressFill", style.Accent).RequireComponent<Image>();
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        OverlayParts.Button(panel, "RewardedCloseButton", settings.SkipText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(250, 48), style, CloseRewardedEarly);
         _rewarded = overlay;
-        StartSequence(nameof(PlayVideo), PlayVideo(countdown));
+        StartSequence(nameof(PlayVideo), PlayVideo(countdown, fill));
     }
 
     /// <summary>Removes the menu's icon ad.</summary>
@@ -158,24 +165,44 @@ public sealed class AdMediation : Component
         OnInitializationSuccess?.Invoke();
     }
 
-    private IEnumerator OfferClose(SceneObject close)
+    /// <summary>The ad's card: its kind at the top left, the advertised product in a band across the middle.</summary>
+    private SceneObject AdPanel(SceneObject overlay, string name, string title)
     {
-        yield return Wait.RealSeconds(settings.InterstitialCloseDelay);
-        if (close.Exists)
-        {
-            close.SetActive(true);
-        }
+        var style = settings.Style;
+        var panel = OverlayParts.Panel(overlay, name, new Vector2(0.5f), Vector2.Zero, new Vector2(720, 420), style.Panel, 24f);
+        var kind = OverlayParts.Text(panel, name + "Title", title, style.Text, style.FontSize * 0.8f, 0.03f, 0.13f);
+        kind.HorizontalAlignment = HorizontalAlignment.Left;
+        kind.Bold = true;
+        kind.RectTransform.OffsetMin = new Vector2(24, 0);
+        var creative = OverlayParts.Panel(panel, name + "Creative", new Vector2(0.5f), new Vector2(0, -10), new Vector2(640, 200), style.Accent, 18f);
+        OverlayParts.Text(creative, name + "CreativeText", settings.Creative, style.Panel, style.FontSize * 1.5f).Bold = true;
+        return panel;
     }
 
-    private IEnumerator PlayVideo(Label countdown)
+    private IEnumerator OfferClose(SceneObject close, Label wait)
     {
-        var left = settings.RewardedVideoSeconds;
+        var left = settings.InterstitialCloseDelay;
         while (left > 0f)
         {
-            countdown.Text = Format(settings.CountdownFormat, (int)MathF.Ceiling(left));
+            wait.Text = Format(settings.CloseCountdownFormat, (int)MathF.Ceiling(left));
             var step = MathF.Min(1f, left);
             yield return Wait.RealSeconds(step);
             left -= step;
+        }
+        wait.Text = "";
+        close.SetActive(true);
+    }
+
+    private IEnumerator PlayVideo(Label countdown, Image progress)
+    {
+        var length = settings.RewardedVideoSeconds;
+        var watched = 0f;
+        while (watched < length)
+        {
+            countdown.Text = Format(settings.CountdownFormat, (int)MathF.Ceiling(length - watched));
+            progress.FillAmount = watched / length;
+            yield return null;
+            watched += Time.RealDelta;
         }
         RemoveRewarded();
         Log.Info("ad mediation: rewarded video watched to the end");

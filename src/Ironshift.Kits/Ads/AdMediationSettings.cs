@@ -20,12 +20,20 @@ public sealed record AdMediationSettings
     /// <summary>Format of the placement line; {0} is the placement number.</summary>
     public required string PlacementFormat { get; init; }
 
+    /// <summary>The advertised product's line, shown large in the middle of every ad.</summary>
+    public required string Creative { get; init; }
+
+    /// <summary>Format of the wait before the close button; {0} is the whole seconds left.</summary>
+    public required string CloseCountdownFormat { get; init; }
+
     public required string CloseText { get; init; }
 
     public required string RewardedTitle { get; init; }
 
     /// <summary>Format of the countdown; {0} is the whole seconds left.</summary>
     public required string CountdownFormat { get; init; }
+
+    public required string RewardedHint { get; init; }
 
     public required string SkipText { get; init; }
 

@@ -54,9 +54,10 @@ internal static class OverlayParts
         return label;
     }
 
-    public static Button Button(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, OverlayStyle style, Action onClick)
+    /// <summary>A button in the accent colour, or in the backdrop colour when <paramref name="quiet"/>.</summary>
+    public static Button Button(SceneObject parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, OverlayStyle style, Action onClick, bool quiet = false)
     {
-        var obj = Panel(parent, name, anchor, offset, size, style.Accent, size.Y * 0.25f);
+        var obj = Panel(parent, name, anchor, offset, size, quiet ? style.Backdrop : style.Accent, size.Y * 0.25f);
         var button = obj.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         Text(obj, name + "Text", text, style.Text, style.FontSize).Bold = true;

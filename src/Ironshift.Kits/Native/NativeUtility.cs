@@ -76,8 +76,8 @@ public sealed class NativeUtility : Component
         var overlay = OverlayParts.Cover(SceneObject, "ExitDialog", style.Backdrop);
         var panel = OverlayParts.Panel(overlay, "ExitPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(560, 260), style.Panel, 24f);
         OverlayParts.Text(panel, "ExitQuestion", settings.ExitQuestion, style.Text, style.FontSize * 1.2f, 0.1f, 0.55f);
-        OverlayParts.Button(panel, "ExitYesButton", settings.YesText, new Vector2(0.25f, 1f), new Vector2(0, -24), new Vector2(180, 60), style, Quit);
-        OverlayParts.Button(panel, "ExitNoButton", settings.NoText, new Vector2(0.75f, 1f), new Vector2(0, -24), new Vector2(180, 60), style, CloseExitDialog);
+        OverlayParts.Button(panel, "ExitYesButton", settings.YesText, new Vector2(0.5f, 1f), new Vector2(-120, -28), new Vector2(200, 60), style, Quit, quiet: true);
+        OverlayParts.Button(panel, "ExitNoButton", settings.NoText, new Vector2(0.5f, 1f), new Vector2(120, -28), new Vector2(200, 60), style, CloseExitDialog);
         _exitDialog = overlay;
     }
 
