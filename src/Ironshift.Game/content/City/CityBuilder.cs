@@ -1,0 +1,46 @@
+using Ironshift.Engine.Scene;
+
+namespace Ironshift.Game.content.City;
+
+/// <summary>
+/// Builds the whole city under one root object named "Environment": sun and sky, ground, hills, sea and the
+/// walls at the edge, the roads, every block (generic, or its landmark), the harbour, the street furniture and
+/// a marker for each named place of <see cref="CityMap.Places"/>.
+/// </summary>
+public static class CityBuilder
+{
+    public const string RootName = "Environment";
+
+    public static SceneObject Build(LoadedScene scene, SharedMaterials materials)
+    {
+        var environment = scene.CreateObject(RootName);
+        Atmosphere.Build(environment);
+        EdgeBuilder.Build(environment, materials);
+        RoadBuilder.Build(environment, materials);
+        foreach (var block in CityMap.Blocks)
+        {
+            BuildBlock(environment, block, materials);
+        }
+        HarbourBuilder.Build(environment, materials);
+        StreetFurnitureBuilder.Build(environment, materials);
+        foreach (var (name, position) in CityMap.Places)
+        {
+            Markers.Mark(environment, name, position);
+        }
+        return environment;
+    }
+
+    private static SceneObject BuildBlock(SceneObject environment, CityBlock block, SharedMaterials materials) => block.District switch
+    {
+        District.Hospital => HospitalBuilder.Build(environment, block, materials),
+        District.PoliceStation => PoliceStationBuilder.Build(environment, block, materials),
+        District.BankSquare => BankSquareBuilder.Build(environment, block, materials),
+        District.PetrolStation => PetrolStationBuilder.Build(environment, block, materials),
+        District.Tower => TowerBuilder.Build(environment, block, materials),
+        District.Park => ParkBuilder.Build(environment, block, materials),
+        District.CentralPlaza or District.BusinessPlaza or District.OldTownSquare => PlazaBuilder.Build(environment, block, materials),
+        District.ParkingLot => ParkingLotBuilder.Build(environment, block, materials),
+        District.Industrial => IndustrialBuilder.Build(environment, block, materials),
+        _ => BlockBuilder.Build(environment, block, materials),
+    };
+}
