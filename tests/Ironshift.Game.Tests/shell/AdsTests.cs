@@ -171,6 +171,26 @@ public sealed class AdsTests : IDisposable
     }
 
     [Fact]
+    public void The_large_banner_and_its_owner_survive_reloads_and_the_owner_brought_in_again_removes_itself()
+    {
+        Start();
+        AdsUtility.showBigBanner(BigBannerPosition.Right);
+        _host.Host.StepFrames(1);
+        var owner = BigBannerAd.Instance;
+
+        for (var i = 0; i < 2; i++)
+        {
+            _host.Game.Scenes.Load("Test");
+            _host.Host.StepFrames(1);
+        }
+
+        Assert.Same(owner, BigBannerAd.Instance);
+        Assert.Single(_host.Game.Persistent.RootObjects, r => r.GetComponent<BigBannerAd>() is not null);
+        Assert.DoesNotContain(_host.Game.Scene.RootObjects, r => r.Name == "BigBannerAd");
+        Assert.True(Assert.Single(_host.Shell.bannerAds.Views).IsShowing);
+    }
+
+    [Fact]
     public void A_large_banner_that_fails_to_load_is_only_logged()
     {
         Start(bigBannerId: "");
