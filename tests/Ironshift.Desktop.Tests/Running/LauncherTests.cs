@@ -67,6 +67,14 @@ public sealed class LauncherTests : IDisposable
         }
     }
 
+    [Fact]
+    public void SecondsCountOnTheHeadlessClockOfOneSixtiethPerFrame()
+    {
+        // 1.5 s of 1/60 s frames is 90 frames, of which the first 30 warm up.
+        Assert.Equal(ExitCodes.Ok, Run("--headless", "--bench", "--seconds", "1.5", "--scene", "Showcase", "--data-dir", Path.Combine(_root, "data")));
+        Assert.Contains("60 frames measured", _output.ToString());
+    }
+
     public void Dispose()
     {
         Directory.Delete(_root, recursive: true);
