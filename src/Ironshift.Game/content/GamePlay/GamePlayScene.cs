@@ -3,6 +3,7 @@ using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Audio;
+using Ironshift.Game.content.City;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.content.Shell;
 using Ironshift.Game.shell;
@@ -26,7 +27,7 @@ public static class GamePlayScene
         SoundSources.Build(scene);
         yield return 0.25f;
 
-        var environment = Inactive(scene.CreateObject("Environment", SceneTags.Environment));
+        var environment = Inactive(CityBuilder.Build(scene, new SharedMaterials()));
         yield return 0.6f;
 
         var levelHandler = Inactive(scene.CreateObject("LevelHandler"));
