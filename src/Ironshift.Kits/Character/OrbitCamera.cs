@@ -139,8 +139,10 @@ public sealed class OrbitCamera : Component
     private Vector2 ViewDrag()
     {
         var sum = Vector2.Zero;
-        foreach (var p in Input.Pointers)
+        var pointers = Input.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var p = pointers[i];
             if (p.Pressed)
             {
                 if (Game.Ui.Raycast(p.Position) is null)

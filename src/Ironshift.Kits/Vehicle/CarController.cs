@@ -157,7 +157,11 @@ public sealed class CarController : Component
         var lockAngle = MaxSteerAngle + (SteerAngleAtMaxSpeed - MaxSteerAngle) * Math.Clamp(MathF.Abs(ForwardSpeed) / MaxSpeed, 0f, 1f);
 
         CastWheels(up, dt);
-        var driven = _wheels.Count(w => w.IsGrounded && w.Driven);
+        var driven = 0;
+        foreach (var wheel in _wheels)
+        {
+            driven += wheel.IsGrounded && wheel.Driven ? 1 : 0;
+        }
         // Every tyre works from the same motion, so the order of the wheels never steers the car.
         for (var i = 0; i < _wheels.Length; i++)
         {
