@@ -42,7 +42,7 @@ public sealed class ChaseCamera : Component
     [NotCopied] private bool _placed;
     [NotCopied] private float _yaw;
     [NotCopied] private float _boom;
-    [NotCopied] private Vector3 _lastTarget;
+    [NotCopied] private float _pullBack;
 
     /// <summary>The camera's heading in degrees (a yaw turns +Z toward +X).</summary>
     public float Yaw => _yaw;
@@ -69,14 +69,15 @@ public sealed class ChaseCamera : Component
         var position = car.Position;
         var heading = Flat(car.Forward);
         var carYaw = heading.LengthSquared() > 1e-6f ? MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI : _yaw;
-        var velocity = _placed && dt > 0f ? (position - _lastTarget) / dt : Vector3.Zero;
-        _lastTarget = position;
+        // The body's own velocity: the transform moves only on physics steps, which do not fall one a frame.
+        var velocity = car.SceneObject.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
         var speed = Flat(velocity).Length();
         var rise = Height - PivotHeight;
         if (!_placed)
         {
             _yaw = carYaw;
             _boom = new Vector2(Distance, rise).Length();
+            _pullBack = 0f;
             _placed = true;
         }
         else if (Vector3.Dot(velocity, car.Forward) > -1f)
@@ -86,7 +87,8 @@ public sealed class ChaseCamera : Component
         }
         var pivot = position + Vector3.UnitY * PivotHeight;
         var rotation = Transform.FromEuler(new Vector3(0f, _yaw, 0f));
-        var offset = Vector3.Transform(new Vector3(0f, rise, -(Distance + SpeedPullBack * speed)), rotation);
+        _pullBack += (SpeedPullBack * speed - _pullBack) * (1f - MathF.Exp(-2f * dt));
+        var offset = Vector3.Transform(new Vector3(0f, rise, -(Distance + _pullBack)), rotation);
         var direction = Vector3.Normalize(offset);
         var room = offset.Length();
         if (Physics.SphereCast(pivot, CollisionRadius, direction, room, out var hit, CollisionMask, car.SceneObject))

@@ -131,4 +131,24 @@ public class CarControllerTests
         Assert.True(hits[0].Speed > 10f, $"hit at {hits[0].Speed} m/s");
         AssertUpright(car);
     }
+
+    [Fact]
+    public void The_chase_camera_keeps_out_of_a_wall_behind_and_swings_round_after_the_car()
+    {
+        var (host, car) = Start(scene => PrimitiveWorld.Box(scene, "Wall", new Vector3(0f, 0f, -4f), new Vector3(30f, 8f, 1f)));
+        using var _ = host;
+        var chase = car.SceneObject.RequireComponent<ChaseCamera>();
+        var camera = chase.CameraTransform!;
+        Assert.True(camera.Position.Z > -3.5f + chase.CollisionRadius - 0.01f, $"camera at {camera.Position}");
+
+        host.Game.Input.SetAxis("Vertical", 1f);
+        host.RunFor(2f);
+        host.Game.Input.SetAxis("Horizontal", 1f);
+        host.RunFor(2f);
+        host.Game.Input.SetAxis("Horizontal", 0f);
+        host.RunFor(1.5f);
+        var behind = car.Transform.Position - camera.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(behind.X, 0f, behind.Z)), car.Transform.Forward) > 0.9f, "behind the car again");
+        Assert.True(chase.CurrentDistance > chase.Distance, "drawn back at speed");
+    }
 }
