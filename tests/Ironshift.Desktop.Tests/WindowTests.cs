@@ -43,6 +43,19 @@ public sealed class WindowTests : IDisposable
         AssertColor(png[places.BarEmpty], c => c.G < 70, "the empty part of the bar");
         Assert.True(CountBright(png, places.TitleArea) > 200, "the title's letters are missing");
 
+        // The crate's checker texture: light and dark cells side by side on its faces.
+        var (light, dark) = (0, 0);
+        for (var y = (int)places.Crate.Y - 20; y < places.Crate.Y + 20; y++)
+        {
+            for (var x = (int)places.Crate.X - 20; x < places.Crate.X + 20; x++)
+            {
+                var c = png[x, y];
+                light += c.R + c.G > 140 && c.B < c.R * 0.6 ? 1 : 0;
+                dark += c.R + c.G < 100 ? 1 : 0;
+            }
+        }
+        Assert.True(light > 100 && dark > 100, $"the crate's texture is not showing at {places.Crate}: {light} light and {dark} dark pixels, centre {png[places.Crate].R},{png[places.Crate].G},{png[places.Crate].B}");
+
         // The minimap shows the second camera's view, drawn into a texture: the red box seen from above.
         AssertColor(png[places.MinimapRedBox], c => c.R > 150 && c.G < 100 && c.B < 100, "the red box on the minimap");
         AssertColor(png[places.MinimapGround], c => c.G > c.B && c.G > 80, "the ground on the minimap");
@@ -157,7 +170,7 @@ public sealed class WindowTests : IDisposable
     /// <summary>Screen places of the Showcase at 1280×720, from the scene itself.</summary>
     private sealed record Places(Vector2 RedBox, Vector2 BlueBox, Vector2 Sphere, Vector2 Shadow, Vector2 OpenGround,
         Vector2 Panel, Vector2 Button, Vector2 UnusableButton, Vector2 BarFilled, Vector2 BarEmpty, Rect ClickCount, Rect TitleArea,
-        Vector2 MinimapRedBox, Vector2 MinimapGround)
+        Vector2 MinimapRedBox, Vector2 MinimapGround, Vector2 Crate)
     {
         public static Places Of()
         {
@@ -199,7 +212,8 @@ public sealed class WindowTests : IDisposable
                 RectOf("Click Count"),
                 RectOf("Title"),
                 OnMap(scene.Find("Red Box")!.Transform.Position),
-                OnMap(new Vector3(-6f, 0f, -6f)));
+                OnMap(new Vector3(-6f, 0f, -6f)),
+                At(scene.Find("Crate")!.Transform.Position));
         }
     }
 }

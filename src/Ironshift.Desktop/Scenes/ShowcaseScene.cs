@@ -8,7 +8,7 @@ using Image = Ironshift.Engine.UI.Image;
 namespace Ironshift.Desktop.Scenes;
 
 /// <summary>
-/// A small scene that shows what the renderer draws: coloured boxes and a ground (static, merged), a lit
+/// A small scene that shows what the renderer draws: coloured boxes, a textured crate and a ground (static, merged), a lit
 /// sphere and a spinning cube with blob shadows, sparks, sun, sky and fog, and an interface panel with a
 /// title, a click counter and its button, an unusable button, a bar filled to a quarter, a radial dial,
 /// a slider, and a minimap drawn by a second camera into a texture. Key C turns the colour fringe on;
@@ -65,6 +65,10 @@ public static class ShowcaseScene
         Boxed(Solid(scene, "Red Box", MeshBuilder.Box(new Vector3(1.6f), Color.White), new Color(0.85f, 0.18f, 0.15f), new Vector3(3.6f, 0.8f, 1f), isStatic: true), new Vector3(1.6f));
         Boxed(Solid(scene, "Blue Box", MeshBuilder.Box(new Vector3(1.5f, 2.6f, 1.5f), Color.White), new Color(0.2f, 0.35f, 0.9f), new Vector3(-3.6f, 1.3f, 1.2f), isStatic: true), new Vector3(1.5f, 2.6f, 1.5f));
         Boxed(Solid(scene, "Green Box", MeshBuilder.Box(new Vector3(1.2f), Color.White), new Color(0.2f, 0.75f, 0.3f), new Vector3(0.5f, 0.6f, 4.5f), isStatic: true), new Vector3(1.2f));
+        var crate = Solid(scene, "Crate", MeshBuilder.Box(new Vector3(1.8f), Color.White), Color.White, new Vector3(-8f, 0.9f, 0.5f), isStatic: true);
+        crate.GetComponent<MeshRenderer>()!.Material!.MainTexture = TextureBuilder.Checker(64, 16, new Color(0.95f, 0.85f, 0.3f), new Color(0.25f, 0.2f, 0.15f));
+        crate.Transform.EulerAngles = new Vector3(0f, 25f, 0f);
+        Boxed(crate, new Vector3(1.8f));
         Solid(scene, "Pillar", MeshBuilder.Cylinder(0.5f, 3f, Color.White), new Color(0.85f, 0.82f, 0.75f), new Vector3(-7f, 1.5f, 6f), isStatic: true);
 
         var sphere = Solid(scene, "Sphere", MeshBuilder.Sphere(SphereRadius, 20, 14, Color.White), new Color(0.95f, 0.95f, 0.97f), SpherePosition, isStatic: false);
