@@ -21,7 +21,7 @@ public static class CarBuilder
     /// <summary>
     /// Builds the car under <paramref name="parent"/> at the parent's origin and returns its controller; the
     /// camera object is the chase camera's <see cref="ChaseCamera.CameraTransform"/>. To hand the controls to
-    /// something else, disable the controller and deactivate the camera's object.
+    /// something else, clear <see cref="CarController.InputEnabled"/> and deactivate the camera's object.
     /// </summary>
     public static CarController Build(SceneObject parent, SceneObject model, string name = "Car",
         float length = 4.2f, float width = 1.9f, float height = 1.45f, float mass = 1200f)

@@ -72,6 +72,12 @@ public sealed class CarController : Component
     /// <summary>The layers the wheels stand on.</summary>
     public int GroundMask = Layers.All;
 
+    /// <summary>
+    /// While false the car takes no input and holds its brakes, but its wheels go on carrying it (a disabled
+    /// controller would let it sink onto its body): the way to park it while something else has the controls.
+    /// </summary>
+    public bool InputEnabled = true;
+
     public Button? SteerLeftButton;
 
     public Button? SteerRightButton;
@@ -131,6 +137,13 @@ public sealed class CarController : Component
 
     protected override void OnUpdate()
     {
+        if (!InputEnabled)
+        {
+            _steerTarget = 0f;
+            _pedal = 0f;
+            Handbrake = false;
+            return;
+        }
         var right = SteerRightButton is { IsPressed: true } ? 1f : 0f;
         var left = SteerLeftButton is { IsPressed: true } ? 1f : 0f;
         var accelerate = AccelerateButton is { IsPressed: true } ? 1f : 0f;
@@ -188,7 +201,7 @@ public sealed class CarController : Component
     private void ChoosePedals()
     {
         Throttle = 0f;
-        Braking = false;
+        Braking = !InputEnabled;
         if (_pedal > 0f)
         {
             if (ForwardSpeed < -0.5f)

@@ -35,13 +35,22 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Settles_on_its_wheels_and_accelerates_straight_ahead()
+    public void Settles_on_its_wheels_holds_still_while_parked_and_accelerates_straight_ahead()
     {
         var (host, car) = Start();
         using var _ = host;
         AssertUpright(car);
         Assert.Equal(0f, car.ForwardSpeed, 0.05f);
+        var rest = car.Transform.Position;
         host.Game.Input.SetAxis("Vertical", 1f);
+
+        // Parked, it ignores the pedal and stays on its wheels.
+        car.InputEnabled = false;
+        host.RunFor(1f);
+        Assert.Equal(rest.Z, car.Transform.Position.Z, 0.01f);
+        Assert.Equal(rest.Y, car.Transform.Position.Y, 0.01f);
+
+        car.InputEnabled = true;
         host.RunFor(3f);
         Assert.InRange(car.ForwardSpeed, 12f, car.MaxSpeed);
         Assert.True(car.Transform.Position.Z > 15f);
