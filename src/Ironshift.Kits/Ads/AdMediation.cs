@@ -11,8 +11,9 @@ namespace Ironshift.Kits.Ads;
 /// The simulated ad-mediation service: interstitials by placement as full-screen overlays whose close
 /// button appears after a delay of real time, the standard banner as a strip at the bottom edge, and
 /// rewarded videos as a countdown that pays only when watched to the end. Its object must lie under a
-/// canvas of high sort order; the overlays take every press, so nothing under them is reached, and they
-/// pause nothing. Requests before <see cref="Initialize"/> are ignored, as the real service does.
+/// canvas of high sort order; the overlays (built on first use, then hidden and shown again) take every
+/// press, so nothing under them is reached, and they pause nothing. Requests before
+/// <see cref="Initialize"/> are ignored, as the real service does.
 /// </summary>
 public sealed class AdMediation : Component
 {
@@ -29,8 +30,8 @@ public sealed class AdMediation : Component
     public AdMediationSettings settings = null!;
 
     [NotCopied] private readonly HashSet<int> _loadedVideos = new();
-    [NotCopied] private SceneObject? _interstitial;
-    [NotCopied] private SceneObject? _rewarded;
+    [NotCopied] private Interstitial? _interstitial;
+    [NotCopied] private RewardedVideo? _rewarded;
     [NotCopied] private SceneObject? _banner;
 
     public bool IsInitialized { get; private set; }
@@ -41,7 +42,7 @@ public sealed class AdMediation : Component
     /// <summary>The placement of the interstitial on screen, or null.</summary>
     public int? InterstitialShowing { get; private set; }
 
-    public bool RewardedVideoShowing => _rewarded is { Exists: true };
+    public bool RewardedVideoShowing => _rewarded is { Root.ActiveSelf: true };
 
     public bool BannerShowing => _banner is { ActiveSelf: true };
 
@@ -65,18 +66,12 @@ public sealed class AdMediation : Component
             Log.Info($"ad mediation: an ad is on screen; interstitial of placement {placement} dropped");
             return;
         }
-        var style = settings.Style;
-        var overlay = OverlayParts.Cover(SceneObject, "InterstitialAd", style.Backdrop);
-        var panel = AdPanel(overlay, "InterstitialPanel", settings.InterstitialTitle);
-        OverlayParts.Text(panel, "InterstitialPlacement", Format(settings.PlacementFormat, placement), style.Text, style.FontSize * 0.8f, 0.8f, 0.92f);
-        var wait = OverlayParts.Text(panel, "AdCloseCountdown", "", style.Text, style.FontSize * 0.7f, 0.03f, 0.13f);
-        wait.HorizontalAlignment = HorizontalAlignment.Right;
-        wait.RectTransform.OffsetMax = new Vector2(-24, 0);
-        var close = OverlayParts.Button(panel, "AdCloseButton", settings.CloseText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(150, 52), style, CloseInterstitial);
-        close.SceneObject.SetActive(false);
-        _interstitial = overlay;
+        var ad = _interstitial ??= BuildInterstitial();
+        ad.Placement.Text = Format(settings.PlacementFormat, placement);
+        ad.Close.SetActive(false);
+        ad.Root.SetActive(true);
         InterstitialShowing = placement;
-        StartSequence(OfferClose(close.SceneObject, wait));
+        StartSequence(OfferClose(ad));
     }
 
     public void ShowBanner(int placement)
@@ -127,19 +122,9 @@ public sealed class AdMediation : Component
             return;
         }
         _loadedVideos.Remove(placement);
-        var style = settings.Style;
-        var overlay = OverlayParts.Cover(SceneObject, "RewardedVideoAd", style.Backdrop);
-        var panel = AdPanel(overlay, "RewardedPanel", settings.RewardedTitle);
-        var countdown = OverlayParts.Text(panel, "RewardedCountdown", "", style.Text, style.FontSize * 1.4f, 0.74f, 0.86f);
-        countdown.Bold = true;
-        OverlayParts.Text(panel, "RewardedHint", settings.RewardedHint, style.Text, style.FontSize * 0.75f, 0.86f, 0.96f);
-        var track = OverlayParts.Panel(panel, "RewardedProgress", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(640, 8), style.Backdrop, 4f);
-        var fill = OverlayParts.Cover(track, "RewardedProgressFill", style.Accent).RequireComponent<Image>();
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        OverlayParts.Button(panel, "RewardedCloseButton", settings.SkipText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(250, 48), style, CloseRewardedEarly);
-        _rewarded = overlay;
-        StartSequence(nameof(PlayVideo), PlayVideo(countdown, fill));
+        var video = _rewarded ??= BuildRewardedVideo();
+        video.Root.SetActive(true);
+        StartSequence(nameof(PlayVideo), PlayVideo(video));
     }
 
     /// <summary>Removes the menu's icon ad.</summary>
@@ -165,6 +150,77 @@ public sealed class AdMediation : Component
         OnInitializationSuccess?.Invoke();
     }
 
+    private IEnumerator OfferClose(Interstitial ad)
+    {
+        var left = settings.InterstitialCloseDelay;
+        while (left > 0f)
+        {
+            ad.Wait.Text = Format(settings.CloseCountdownFormat, (int)MathF.Ceiling(left));
+            var step = MathF.Min(1f, left);
+            yield return Wait.RealSeconds(step);
+            left -= step;
+        }
+        ad.Wait.Text = "";
+        ad.Close.SetActive(true);
+    }
+
+    private IEnumerator PlayVideo(RewardedVideo video)
+    {
+        var length = settings.RewardedVideoSeconds;
+        var watched = 0f;
+        while (watched < length)
+        {
+            video.Countdown.Text = Format(settings.CountdownFormat, (int)MathF.Ceiling(length - watched));
+            video.Progress.FillAmount = watched / length;
+            yield return null;
+            watched += Time.RealDelta;
+        }
+        video.Root.SetActive(false);
+        Log.Info("ad mediation: rewarded video watched to the end");
+        OnRewardedVideoCompleted?.Invoke();
+    }
+
+    private void CloseInterstitial()
+    {
+        _interstitial?.Root.SetActive(false);
+        InterstitialShowing = null;
+    }
+
+    private void CloseRewardedEarly()
+    {
+        StopSequences(nameof(PlayVideo));
+        _rewarded?.Root.SetActive(false);
+        Log.Info("ad mediation: rewarded video closed early; no reward");
+    }
+
+    private Interstitial BuildInterstitial()
+    {
+        var style = settings.Style;
+        var root = OverlayParts.Cover(SceneObject, "InterstitialAd", style.Backdrop);
+        var panel = AdPanel(root, "InterstitialPanel", settings.InterstitialTitle);
+        var placement = OverlayParts.Text(panel, "InterstitialPlacement", "", style.Text, style.FontSize * 0.8f, 0.8f, 0.92f);
+        var wait = OverlayParts.Text(panel, "AdCloseCountdown", "", style.Text, style.FontSize * 0.7f, 0.03f, 0.13f);
+        wait.HorizontalAlignment = HorizontalAlignment.Right;
+        wait.RectTransform.OffsetMax = new Vector2(-24, 0);
+        var close = OverlayParts.Button(panel, "AdCloseButton", settings.CloseText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(150, 52), style, CloseInterstitial);
+        return new Interstitial(root, placement, wait, close.SceneObject);
+    }
+
+    private RewardedVideo BuildRewardedVideo()
+    {
+        var style = settings.Style;
+        var root = OverlayParts.Cover(SceneObject, "RewardedVideoAd", style.Backdrop);
+        var panel = AdPanel(root, "RewardedPanel", settings.RewardedTitle);
+        var countdown = OverlayParts.Text(panel, "RewardedCountdown", "", style.Text, style.FontSize * 1.4f, 0.74f, 0.86f);
+        countdown.Bold = true;
+        OverlayParts.Text(panel, "RewardedHint", settings.RewardedHint, style.Text, style.FontSize * 0.75f, 0.86f, 0.96f);
+        var track = OverlayParts.Panel(panel, "RewardedProgress", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(640, 8), style.Backdrop, 4f);
+        var fill = OverlayParts.Cover(track, "RewardedProgressFill", style.Accent).RequireComponent<Image>();
+        fill.FillMethod = FillMethod.Horizontal;
+        OverlayParts.Button(panel, "RewardedCloseButton", settings.SkipText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(250, 48), style, CloseRewardedEarly);
+        return new RewardedVideo(root, countdown, fill);
+    }
+
     /// <summary>The ad's card: its kind at the top left, the advertised product in a band across the middle.</summary>
     private SceneObject AdPanel(SceneObject overlay, string name, string title)
     {
@@ -179,55 +235,9 @@ public sealed class AdMediation : Component
         return panel;
     }
 
-    private IEnumerator OfferClose(SceneObject close, Label wait)
-    {
-        var left = settings.InterstitialCloseDelay;
-        while (left > 0f)
-        {
-            wait.Text = Format(settings.CloseCountdownFormat, (int)MathF.Ceiling(left));
-            var step = MathF.Min(1f, left);
-            yield return Wait.RealSeconds(step);
-            left -= step;
-        }
-        wait.Text = "";
-        close.SetActive(true);
-    }
-
-    private IEnumerator PlayVideo(Label countdown, Image progress)
-    {
-        var length = settings.RewardedVideoSeconds;
-        var watched = 0f;
-        while (watched < length)
-        {
-            countdown.Text = Format(settings.CountdownFormat, (int)MathF.Ceiling(length - watched));
-            progress.FillAmount = watched / length;
-            yield return null;
-            watched += Time.RealDelta;
-        }
-        RemoveRewarded();
-        Log.Info("ad mediation: rewarded video watched to the end");
-        OnRewardedVideoCompleted?.Invoke();
-    }
-
-    private void CloseInterstitial()
-    {
-        Destroy(_interstitial);
-        _interstitial = null;
-        InterstitialShowing = null;
-    }
-
-    private void CloseRewardedEarly()
-    {
-        StopSequences(nameof(PlayVideo));
-        RemoveRewarded();
-        Log.Info("ad mediation: rewarded video closed early; no reward");
-    }
-
-    private void RemoveRewarded()
-    {
-        Destroy(_rewarded);
-        _rewarded = null;
-    }
-
     private static string Format(string format, int number) => string.Format(CultureInfo.InvariantCulture, format, number);
+
+    private sealed record Interstitial(SceneObject Root, Label Placement, Label Wait, SceneObject Close);
+
+    private sealed record RewardedVideo(SceneObject Root, Label Countdown, Image Progress);
 }

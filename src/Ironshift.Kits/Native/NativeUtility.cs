@@ -15,10 +15,10 @@ public sealed class NativeUtility : Component
 {
     public NativeSettings settings = null!;
 
-    [NotCopied] private SceneObject? _toast;
+    [NotCopied] private (SceneObject Root, Engine.UI.Label Text)? _toast;
     [NotCopied] private SceneObject? _exitDialog;
 
-    public bool ExitDialogShowing => _exitDialog is { Exists: true };
+    public bool ExitDialogShowing => _exitDialog is { ActiveSelf: true };
 
     /// <summary>The toast's text while one shows, else null.</summary>
     public string? ToastShowing { get; private set; }
@@ -47,12 +47,16 @@ public sealed class NativeUtility : Component
     {
         Log.Info($"native: toast \"{text}\"");
         StopSequences(nameof(HideToast));
-        Destroy(_toast);
-        var style = settings.Style;
-        _toast = OverlayParts.Panel(SceneObject, "Toast", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(640, 64), style.Panel, 32f);
-        // A toast only informs: presses pass through it.
-        _toast.RequireComponent<Engine.UI.Image>().RaycastTarget = false;
-        OverlayParts.Text(_toast, "ToastText", text, style.Text, style.FontSize);
+        if (_toast is null)
+        {
+            var style = settings.Style;
+            var toast = OverlayParts.Panel(SceneObject, "Toast", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(640, 64), style.Panel, 32f);
+            // A toast only informs: presses pass through it.
+            toast.RequireComponent<Engine.UI.Image>().RaycastTarget = false;
+            _toast = (toast, OverlayParts.Text(toast, "ToastText", "", style.Text, style.FontSize));
+        }
+        _toast.Value.Text.Text = text;
+        _toast.Value.Root.SetActive(true);
         ToastShowing = text;
         StartSequence(HideToast());
     }
@@ -60,25 +64,26 @@ public sealed class NativeUtility : Component
     private IEnumerator HideToast()
     {
         yield return Wait.RealSeconds(settings.ToastSeconds);
-        Destroy(_toast);
-        _toast = null;
+        _toast?.Root.SetActive(false);
         ToastShowing = null;
     }
 
     private void ShowExitDialog()
     {
-        if (ExitDialogShowing)
-        {
-            return;
-        }
         Log.Info("native: exit dialog");
+        _exitDialog ??= BuildExitDialog();
+        _exitDialog.SetActive(true);
+    }
+
+    private SceneObject BuildExitDialog()
+    {
         var style = settings.Style;
         var overlay = OverlayParts.Cover(SceneObject, "ExitDialog", style.Backdrop);
         var panel = OverlayParts.Panel(overlay, "ExitPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(560, 260), style.Panel, 24f);
         OverlayParts.Text(panel, "ExitQuestion", settings.ExitQuestion, style.Text, style.FontSize * 1.2f, 0.1f, 0.55f);
         OverlayParts.Button(panel, "ExitYesButton", settings.YesText, new Vector2(0.5f, 1f), new Vector2(-120, -28), new Vector2(200, 60), style, Quit, quiet: true);
         OverlayParts.Button(panel, "ExitNoButton", settings.NoText, new Vector2(0.5f, 1f), new Vector2(120, -28), new Vector2(200, 60), style, CloseExitDialog);
-        _exitDialog = overlay;
+        return overlay;
     }
 
     private void Quit()
@@ -88,9 +93,5 @@ public sealed class NativeUtility : Component
         App.Quit();
     }
 
-    private void CloseExitDialog()
-    {
-        Destroy(_exitDialog);
-        _exitDialog = null;
-    }
+    private void CloseExitDialog() => _exitDialog?.SetActive(false);
 }

@@ -83,7 +83,7 @@ public sealed class AdsTests : IDisposable
         _host.Host.RunFor(0.2f);
         Assert.True(_host.Host.Click("AdCloseButton"));
 
-        Assert.False(overlay.Exists);
+        Assert.False(overlay.ActiveSelf);
         Assert.True(_host.Host.Click("UnderButton"));
         Assert.Equal(1, _underClicks);
         Assert.Equal(0.00001f, _host.Game.Time.Scale);
