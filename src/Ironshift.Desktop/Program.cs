@@ -5,5 +5,5 @@ namespace Ironshift.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Launcher.Run(args, DesktopScenes.All, Console.Out, Console.Error);
+    public static int Main(string[] args) => Launcher.Run(args, DesktopScenes.Catalog(), Console.Out, Console.Error);
 }

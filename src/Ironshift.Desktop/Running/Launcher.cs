@@ -5,7 +5,6 @@ using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Scripting;
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Platform;
-using Ironshift.Engine.Scene;
 
 namespace Ironshift.Desktop.Running;
 
@@ -15,7 +14,7 @@ namespace Ironshift.Desktop.Running;
 /// </summary>
 public static class Launcher
 {
-    public static int Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, Action<LoadedScene>> scenes, TextWriter output, TextWriter errors)
+    public static int Run(IReadOnlyList<string> args, SceneCatalog scenes, TextWriter output, TextWriter errors)
     {
         var outcome = LaunchParser.Parse(args);
         if (outcome.Options is not { } options)
@@ -62,9 +61,9 @@ public static class Launcher
                 return Bad(errors, shotProblem);
             }
         }
-        if (!scenes.ContainsKey(options.Scene))
+        if (!scenes.Has(options.Scene))
         {
-            var known = scenes.Count == 0 ? "none" : string.Join(", ", scenes.Keys.Order(StringComparer.Ordinal));
+            var known = scenes.Names.Any() ? string.Join(", ", scenes.Names) : "none";
             return Bad(errors, $"no scene named '{options.Scene}' (known scenes: {known})");
         }
 
@@ -73,7 +72,7 @@ public static class Launcher
             : RunWindow(options, scenes, script, dataDir, output, errors);
     }
 
-    private static int RunHeadless(LaunchOptions options, IReadOnlyDictionary<string, Action<LoadedScene>> scenes, Script? script, string dataDir, TextWriter output, TextWriter errors)
+    private static int RunHeadless(LaunchOptions options, SceneCatalog scenes, Script? script, string dataDir, TextWriter output, TextWriter errors)
     {
         using var host = new HeadlessHost(GameOptions(options, dataDir, errors));
         var player = Prepare(host, options, scenes, script, errors);
@@ -81,7 +80,7 @@ public static class Launcher
         return new Session(host, options, player, null, dataDir, output).Run();
     }
 
-    private static int RunWindow(LaunchOptions options, IReadOnlyDictionary<string, Action<LoadedScene>> scenes, Script? script, string dataDir, TextWriter output, TextWriter errors)
+    private static int RunWindow(LaunchOptions options, SceneCatalog scenes, Script? script, string dataDir, TextWriter output, TextWriter errors)
     {
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, options.VSync, options.Fps);
         if (window is null)
@@ -117,12 +116,9 @@ public static class Launcher
         ScreenHeight = options.Height,
     };
 
-    private static ScriptPlayer? Prepare(GameHost host, LaunchOptions options, IReadOnlyDictionary<string, Action<LoadedScene>> scenes, Script? script, TextWriter errors)
+    private static ScriptPlayer? Prepare(GameHost host, LaunchOptions options, SceneCatalog scenes, Script? script, TextWriter errors)
     {
-        foreach (var (name, build) in scenes)
-        {
-            host.Game.Scenes.Register(name, build);
-        }
+        scenes.RegisterAll(host.Game.Scenes);
         host.Start(options.Scene);
         if (options.Bench && script is null && host.Game.MainCamera is { } camera)
         {

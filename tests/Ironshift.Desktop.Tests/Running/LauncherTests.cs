@@ -82,5 +82,5 @@ public sealed class LauncherTests : IDisposable
         _errors.Dispose();
     }
 
-    private int Run(params string[] args) => Launcher.Run(args, DesktopScenes.All, _output, _errors);
+    private int Run(params string[] args) => Launcher.Run(args, DesktopScenes.Catalog(), _output, _errors);
 }
