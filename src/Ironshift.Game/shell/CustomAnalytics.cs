@@ -95,7 +95,7 @@ public static class CustomAnalytics
         }
         catch (Exception e)
         {
-            shell.Log.Info("Analytics: Error in Analytics: " + e.Message);
+            shell.Log.Error("Analytics: Error in Analytics: " + e.Message);
         }
     }
 }

@@ -55,7 +55,7 @@ public sealed class GameManager : Component
     public void SetLevelSelection()
     {
         GameConstants.PlayLevel = false;
-        SoundManager.instance?.SetSelectionScreenMusic(true);
+        SoundManager.instance!.SetSelectionScreenMusic(true);
         GameConstants.TakeToSs = false;
         GameConstants.takeToMm = false;
         foreach (var detail in ssDetails)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ironshift.Engine.Platform;
 using Ironshift.Game.shell;
 using Ironshift.Kits.Analytics;
 
@@ -75,6 +76,7 @@ public sealed class AnalyticsTests : IDisposable
         var errors = _host.Lines("Analytics: Error in Analytics: ");
         Assert.Equal(3, errors.Count);
         Assert.All(errors, e => Assert.Contains("missing", e));
+        Assert.True(_host.Game.Log.Contains(LogLevel.Error, "Analytics: Error in Analytics: "));
     }
 
     [Fact]
