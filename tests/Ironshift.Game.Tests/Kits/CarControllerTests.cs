@@ -18,7 +18,7 @@ public class CarControllerTests
         {
             PrimitiveWorld.Ground(scene);
             world?.Invoke(scene);
-            car = CarBuilder.Build(scene.CreateObject("Place"), PrimitiveWorld.Model("CarModel", 1.4f));
+            car = CarBuilder.Build(scene.CreateObject("Place"), PrimitiveWorld.Car("CarModel"));
             CarControlsBuilder.Build(scene.CreateObject("Hud"), car);
         });
         host.Start("S");
@@ -56,6 +56,10 @@ public class CarControllerTests
         Assert.True(car.Transform.Position.Z > 15f);
         Assert.InRange(car.Transform.Position.X, -0.05f, 0.05f);
         AssertUpright(car);
+        // The model's four wheels became the car's, and their parts ride on the road.
+        Assert.Equal(4, car.Wheels.Count);
+        Assert.All(car.Wheels, w => Assert.InRange(w.Visual!.Position.Y, w.Radius - 0.05f, w.Radius + 0.05f));
+        Assert.Equal(2, car.Wheels.Count(w => w.Steers && w.Visual!.Position.Z > car.Transform.Position.Z));
         host.Game.Input.SetAxis("Vertical", 0f);
         var speed = car.ForwardSpeed;
         host.RunFor(1f);

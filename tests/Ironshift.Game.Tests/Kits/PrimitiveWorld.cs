@@ -37,4 +37,24 @@ internal static class PrimitiveWorld
         renderer.Material = new Material(name, Color.White);
         return model;
     }
+
+    /// <summary>A stand-in car: a body box over four wheel parts named "Wheel…", 4.2 m long and 1.9 m wide.</summary>
+    public static SceneObject Car(string name)
+    {
+        var model = new SceneObject(name);
+        var material = new Material(name, Color.White);
+        var body = model.AddChild("Body", new Vector3(0f, 0.9f, 0f)).AddComponent<MeshRenderer>();
+        body.Mesh = MeshBuilder.Box(new Vector3(1.9f, 1.1f, 4.2f), Color.White);
+        body.Material = material;
+        var tyre = MeshBuilder.Cylinder(0.38f, 0.25f, Color.White);
+        foreach (var (wheel, x, z) in new[] { ("Wheel FL", 0.75f, 1.35f), ("Wheel FR", -0.75f, 1.35f), ("Wheel RL", 0.75f, -1.35f), ("Wheel RR", -0.75f, -1.35f) })
+        {
+            var part = model.AddChild(wheel, new Vector3(x, 0.38f, z)).AddChild("Tyre");
+            part.Transform.LocalRotation = Transform.FromEuler(new Vector3(0f, 0f, 90f));
+            var renderer = part.AddComponent<MeshRenderer>();
+            renderer.Mesh = tyre;
+            renderer.Material = material;
+        }
+        return model;
+    }
 }
