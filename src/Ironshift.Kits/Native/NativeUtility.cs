@@ -70,6 +70,10 @@ public sealed class NativeUtility : Component
 
     private void ShowExitDialog()
     {
+        if (ExitDialogShowing)
+        {
+            return;
+        }
         Log.Info("native: exit dialog");
         _exitDialog ??= BuildExitDialog();
         _exitDialog.SetActive(true);
