@@ -385,13 +385,14 @@ public class RobotController : Component
             return;
         }
         var into = Flat(-wallNormal);
-        if (into.LengthSquared() < 1e-6f || Vector3.Dot(wanted, Vector3.Normalize(into)) < 0.7f || !LedgeInReach())
+        if (into.LengthSquared() < 1e-6f || Vector3.Dot(wanted, Vector3.Normalize(into)) < 0.7f)
         {
             return;
         }
         into = Vector3.Normalize(into);
         motor.Position = start;
-        if (motor.TryStep(into * (motor.Radius + ClimbReach), MaxClimbHeight, out var rise) && rise > StepOffset)
+        // The sweeps first: the overlap query that follows makes a list, and a robot pushing on a tall wall asks every frame.
+        if (motor.TryStep(into * (motor.Radius + ClimbReach), MaxClimbHeight, out var rise) && rise > StepOffset && LedgeInReach())
         {
             _climbFrom = start;
             _climbTo = motor.Position;
