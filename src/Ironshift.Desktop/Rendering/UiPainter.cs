@@ -146,8 +146,9 @@ public sealed unsafe class UiPainter : IDisposable
         var round = image.ScreenCornerRadius >= MathF.Min(half.X, half.Y) - 0.5f;
         RadialAngles(start, sweep, half, round);
 
-        Rlgl.SetTexture(texture?.Id ?? GpuTextures.White.Id);
+        // After Begin: a Begin that changes the draw mode starts a new batch entry with the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture?.Id ?? GpuTextures.White.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i + 1 < _angles.Count; i++)
         {
