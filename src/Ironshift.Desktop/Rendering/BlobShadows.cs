@@ -28,8 +28,9 @@ public sealed class BlobShadows : IDisposable
         Drawn = 0;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(_disc.Id);
+        // After Begin: a Begin that changes the draw mode starts a new batch entry with the default texture.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_disc.Id);
         foreach (var renderer in dynamics)
         {
             if (!renderer.CastsBlobShadow)
