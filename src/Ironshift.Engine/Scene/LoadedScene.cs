@@ -196,18 +196,26 @@ public sealed class LoadedScene
     internal void GoLive()
     {
         IsLive = true;
-        for (var i = 0; i < Roots.Count; i++)
+        // A snapshot: a root may leave (kept across loads, destroyed) or new ones may come while the
+        // walk runs. Roots added during the walk were activated when they were added.
+        foreach (var root in Roots.ToArray())
         {
-            Roots[i].PropagateActivation();
+            if (root.Scene == this && root.Transform.Parent is null)
+            {
+                root.PropagateActivation();
+            }
         }
     }
 
     /// <summary>Deactivates every object (callbacks while still live), then destroys them all.</summary>
     internal void Unload()
     {
-        for (var i = 0; i < Roots.Count; i++)
+        foreach (var root in Roots.ToArray())
         {
-            Roots[i].PropagateDeactivation();
+            if (root.Scene == this)
+            {
+                root.PropagateDeactivation();
+            }
         }
         while (Roots.Count > 0)
         {

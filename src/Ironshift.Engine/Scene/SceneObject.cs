@@ -275,14 +275,19 @@ public sealed class SceneObject
         ActiveInHierarchy = true;
         // Index loops: a callback may add components or children; those added are handled by their own
         // attach, and anything a callback deactivates stops the walk through this object.
-        for (var i = 0; i < _components.Count && ActiveInHierarchy; i++)
+        // A component or child that removes itself keeps the index where it is, so the next one is not skipped.
+        for (var i = 0; i < _components.Count && ActiveInHierarchy;)
         {
-            _components[i].HandleObjectActivated();
+            var component = _components[i];
+            component.HandleObjectActivated();
+            i = NextIndex(_components, i, component);
         }
         var children = Transform.Children;
-        for (var i = 0; i < children.Count && ActiveInHierarchy; i++)
+        for (var i = 0; i < children.Count && ActiveInHierarchy;)
         {
-            children[i].SceneObject.PropagateActivation();
+            var child = children[i];
+            child.SceneObject.PropagateActivation();
+            i = NextIndex(children, i, child);
         }
     }
 
@@ -294,14 +299,18 @@ public sealed class SceneObject
             return;
         }
         ActiveInHierarchy = false;
-        for (var i = 0; i < _components.Count && !ActiveInHierarchy; i++)
+        for (var i = 0; i < _components.Count && !ActiveInHierarchy;)
         {
-            _components[i].HandleObjectDeactivated();
+            var component = _components[i];
+            component.HandleObjectDeactivated();
+            i = NextIndex(_components, i, component);
         }
         var children = Transform.Children;
-        for (var i = 0; i < children.Count && !ActiveInHierarchy; i++)
+        for (var i = 0; i < children.Count && !ActiveInHierarchy;)
         {
-            children[i].SceneObject.PropagateDeactivation();
+            var child = children[i];
+            child.SceneObject.PropagateDeactivation();
+            i = NextIndex(children, i, child);
         }
     }
 
@@ -335,6 +344,9 @@ public sealed class SceneObject
             _components[i].HandleDestroyed();
         }
     }
+
+    private static int NextIndex<T>(List<T> list, int index, T visited) where T : class =>
+        index < list.Count && ReferenceEquals(list[index], visited) ? index + 1 : index;
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {

@@ -125,6 +125,58 @@ public class SceneLoadingTests
         Assert.Same(kept, host.Game.Scene.FindWithTag("Keeper"));
     }
 
+    public sealed class LeavesOnLoad : Component
+    {
+        public bool Keep;
+
+        protected internal override void OnLoaded()
+        {
+            if (Keep)
+            {
+                Scenes.KeepAcrossLoads(SceneObject);
+            }
+            else
+            {
+                Destroy(SceneObject);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARootThatLeavesWhileTheSceneGoesLiveDoesNotHideTheNextRoot(bool keep)
+    {
+        var j = new Journal();
+        using var host = Hosts.With(scene =>
+        {
+            scene.CreateObject("Leaver").AddComponent<LeavesOnLoad>().Keep = keep;
+            scene.CreateObject("Next").Probe(j);
+        });
+        Assert.Equal(new[] { "Next.Loaded", "Next.Activated" }, j.Lines);
+    }
+
+    [Fact]
+    public void AChildOrComponentThatLeavesDuringActivationDoesNotHideItsNextSibling()
+    {
+        var j = new Journal();
+        using var host = Hosts.With(scene =>
+        {
+            var parent = scene.CreateObject("P");
+            parent.AddChild("Leaver").AddComponent<LeavesOnLoad>();
+            parent.AddChild("Sibling").Probe(j);
+            var both = scene.CreateObject("Both");
+            both.AddComponent<SelfRemover>();
+            both.Probe(j);
+        });
+        Assert.Equal(new[] { "Sibling.Loaded", "Sibling.Activated", "Both.Loaded", "Both.Activated" }, j.Lines);
+    }
+
+    public sealed class SelfRemover : Component
+    {
+        protected internal override void OnLoaded() => Destroy(this);
+    }
+
     [Fact]
     public void UnknownSceneNamesAreRefusedWithTheKnownNames()
     {
