@@ -103,8 +103,9 @@ public static class LevelSelectionScreen
         var veil = Stretch(card, $"Lock{level}");
         Fill(veil, MenuStyle.LockVeil, MenuStyle.PanelRadius);
         Padlock(veil, screen, level);
-        Text(veil, $"LockedText{level}", Top, new Vector2(0f, 92f), new Vector2(CardSize.X, 34f), "LOCKED", MenuStyle.ButtonSize, MenuStyle.Text, bold: true);
-        Text(veil, $"UnlockHint{level}", Top, new Vector2(0f, 128f), new Vector2(CardSize.X - 24f, 40f), "watch a video to open it now", MenuStyle.SmallSize - 3f,
+        Text(veil, $"LockedLevel{level}", Top, new Vector2(0f, 110f), new Vector2(CardSize.X, 30f), $"LEVEL {level + 1}", MenuStyle.BodySize, MenuStyle.Text,
+            bold: true);
+        Text(veil, $"UnlockHint{level}", Top, new Vector2(0f, 138f), new Vector2(CardSize.X - 24f, 22f), "Locked  •  watch a video", MenuStyle.SmallSize - 4f,
             MenuStyle.MutedText);
         var unlock = Element(card, $"Unlock{level}", Bottom, new Vector2(0f, -12f), new Vector2(156f, 44f));
         Button(unlock, $"UnlockButton{level}", Center, Vector2.Zero, new Vector2(156f, 44f), "UNLOCK", MenuStyle.Secondary, MenuStyle.SecondaryText,
@@ -121,18 +122,18 @@ public static class LevelSelectionScreen
         }
     }
 
-    /// <summary>The padlock badge on the card's band; pressing it only clicks, the rest of the card takes the card press.</summary>
+    /// <summary>The padlock over a locked card; pressing it only clicks, the rest of the card takes the card press.</summary>
     private static void Padlock(SceneObject veil, LevelSelectionScript screen, int level)
     {
-        var padlock = Element(veil, $"Padlock{level}", TopRight, new Vector2(-10f, 6f), new Vector2(30f, 34f));
+        var padlock = Element(veil, $"Padlock{level}", Top, new Vector2(0f, 50f), new Vector2(46f, 54f));
         Fill(padlock, Color.Clear, blocksPointer: true);
         padlock.AddComponent<Button>().OnClick.AddListener(screen.LockClicked);
-        var shackle = Element(padlock, $"Shackle{level}", Top, Vector2.Zero, new Vector2(20f, 22f));
-        Fill(shackle, MenuStyle.Gold, 10f);
-        Fill(Element(shackle, $"ShackleHole{level}", Top, new Vector2(0f, 4f), new Vector2(12f, 17f)), MenuStyle.Ink, 6f);
-        var body = Element(padlock, $"LockBody{level}", Bottom, Vector2.Zero, new Vector2(28f, 20f));
-        Fill(body, MenuStyle.Gold, 4f);
-        Fill(Element(body, $"Keyhole{level}", Center, new Vector2(0f, 1f), new Vector2(4f, 9f)), MenuStyle.GoldDark, 2f);
+        var shackle = Element(padlock, $"Shackle{level}", Top, Vector2.Zero, new Vector2(32f, 34f));
+        Fill(shackle, MenuStyle.Gold, 16f);
+        Fill(Element(shackle, $"ShackleHole{level}", Top, new Vector2(0f, 6f), new Vector2(18f, 26f)), MenuStyle.Ink, 9f);
+        var body = Element(padlock, $"LockBody{level}", Bottom, Vector2.Zero, new Vector2(46f, 32f));
+        Fill(body, MenuStyle.Gold, 6f);
+        Fill(Element(body, $"Keyhole{level}", Center, new Vector2(0f, 1f), new Vector2(6f, 13f)), MenuStyle.GoldDark, 3f);
     }
 
     private static void BattlePanel(SceneObject canvas, LevelSelectionScript screen)

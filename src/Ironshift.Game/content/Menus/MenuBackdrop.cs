@@ -1,13 +1,14 @@
 using System.Numerics;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
+using Ironshift.Game.content.City;
 
 namespace Ironshift.Game.content.Menus;
 
 /// <summary>
-/// The live 3D backdrop of the main menu: the city around the main crossing under a clear sky, a camera
-/// circling it slowly, the ground camera rig down the avenue that takes over after a few seconds, and the
-/// flying car that crosses its view banked and then levels out.
+/// The live 3D backdrop of the main menu: its own copy of the city, a camera circling it slowly, the ground
+/// camera rig down the avenue that takes over after a few seconds, and the flying car that crosses its view
+/// banked and then levels out.
 /// </summary>
 public static class MenuBackdrop
 {
@@ -15,19 +16,19 @@ public static class MenuBackdrop
     public const float OverviewDepth = 1f;
     public const float GroundDepth = 2f;
 
-    private static readonly Vector3 OverviewTarget = new(0f, 14f, 0f);
-    private const float OverviewRadius = 150f;
-    private const float OverviewHeight = 70f;
+    private static readonly Vector3 OverviewTarget = new(0f, 10f, 0f);
+    private const float OverviewRadius = 200f;
+    private const float OverviewHeight = 95f;
     private const float OverviewLap = 160f;
 
-    private static readonly Vector3 GroundStart = new(5f, 2.2f, -70f);
-    private static readonly Vector3 GroundEnd = new(5f, 3.4f, -58f);
-    private static readonly Vector3 GroundTarget = new(0f, 16f, 10f);
+    private static readonly Vector3 GroundStart = new(3f, 2f, -150f);
+    private static readonly Vector3 GroundEnd = new(3f, 3f, -134f);
+    private static readonly Vector3 GroundTarget = new(0f, 28f, 0f);
     private const float GroundDolly = 24f;
 
-    /// <summary>The flying car's line across the ground camera's view, above the main street.</summary>
-    private static readonly Vector3 FlightFrom = new(-110f, 20f, -6f);
-    private static readonly Vector3 FlightTo = new(110f, 24f, -6f);
+    /// <summary>The flying car's line across the ground camera's view: from high over the far avenue down past the rig.</summary>
+    private static readonly Vector3 FlightFrom = new(-34f, 42f, 40f);
+    private static readonly Vector3 FlightTo = new(-6f, 9f, -128f);
     private const float FlightSeconds = 9f;
     private const float FlightBank = 24f;
 
@@ -35,15 +36,14 @@ public static class MenuBackdrop
     public static SceneObject Build(SceneObject parent, out SceneObject groundCam, out SceneObject flyingCar)
     {
         var backdrop = parent.AddChild("MenuBackdrop");
-        Sky(backdrop);
-        MenuCity.Build(backdrop);
+        City(backdrop);
 
         var overview = backdrop.AddChild("MenuCamera");
-        overview.AddComponent<Camera>().Depth = OverviewDepth;
+        Lens(overview).Depth = OverviewDepth;
         overview.AddComponent<LegacyAnimation>().AddClip(OrbitClip());
 
         groundCam = backdrop.AddChild("GroundCam");
-        var camera = groundCam.AddComponent<Camera>();
+        var camera = Lens(groundCam);
         camera.Depth = GroundDepth;
         camera.FieldOfView = 55f;
         groundCam.Transform.LocalPosition = GroundStart;
@@ -53,28 +53,37 @@ public static class MenuBackdrop
 
         flyingCar = backdrop.AddChild("FlyingCar");
         MenuModels.FlyingCar(flyingCar);
+        flyingCar.Transform.LocalScale = new Vector3(1.5f);
         flyingCar.Transform.LocalPosition = FlightFrom;
-        flyingCar.Transform.LocalEulerAngles = new Vector3(-4f, 90f, FlightBank);
+        flyingCar.Transform.LocalRotation = Transform.LookRotation(FlightTo - FlightFrom, Vector3.UnitY) * Transform.FromEuler(new Vector3(0f, 0f, FlightBank));
         flyingCar.AddComponent<LegacyAnimation>().AddClip(
             new AnimationClip("Cross", FlightSeconds, loop: true).AddPosition("", 0f, FlightFrom).AddPosition("", FlightSeconds, FlightTo));
         flyingCar.SetActive(false);
         return backdrop;
     }
 
-    private static void Sky(SceneObject backdrop)
+    /// <summary>
+    /// The city as the levels have it, under the backdrop. Its place markers are left out, so that a search for a
+    /// place by name finds the playable city's.
+    /// </summary>
+    private static void City(SceneObject backdrop)
     {
-        var sky = backdrop.AddChild("MenuSky").AddComponent<SkySettings>();
-        sky.TopColor = Color.FromHex(0x3E78C8);
-        sky.HorizonColor = Color.FromHex(0xF2C9A0);
-        sky.AmbientColor = Color.FromHex(0x6C7488);
-        sky.FogColor = Color.FromHex(0xE7C7A8);
-        sky.FogStart = 120f;
-        sky.FogEnd = 520f;
-        var sun = backdrop.AddChild("MenuSun");
-        sun.Transform.LocalEulerAngles = new Vector3(32f, -40f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex(0xFFE2BC);
-        light.Intensity = 1.15f;
+        var scene = backdrop.Scene ?? throw new InvalidOperationException($"'{backdrop.Name}' is not in a scene");
+        var city = CityBuilder.Build(scene, new SharedMaterials());
+        city.Name = "MenuCity";
+        foreach (var place in CityMap.Places.Keys)
+        {
+            scene.Game.Destroy(city.Transform.Find(place)?.SceneObject);
+        }
+        city.Transform.SetParent(backdrop.Transform, keepWorld: false);
+    }
+
+    private static Camera Lens(SceneObject obj)
+    {
+        var camera = obj.AddComponent<Camera>();
+        camera.Near = 0.5f;
+        camera.Far = Atmosphere.ViewDistance;
+        return camera;
     }
 
     /// <summary>A slow lap around the centre, always looking at it.</summary>

@@ -30,7 +30,7 @@ public static class MenuStyle
     public static readonly Color MutedText = Color.FromHex(0x9FB0C8);
     public static readonly Color Gold = Color.FromHex(0xFFC93C);
     public static readonly Color GoldDark = Color.FromHex(0xC98A12);
-    public static readonly Color LockVeil = Color.FromHex(0x070C16, 0.78f);
+    public static readonly Color LockVeil = Color.FromHex(0x070C16, 0.96f);
 
     /// <summary>Button tints: a press darkens, an unusable button greys out and fades.</summary>
     public static readonly Color PressedTint = new(0.72f, 0.72f, 0.76f);

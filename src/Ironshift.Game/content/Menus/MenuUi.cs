@@ -25,6 +25,10 @@ public static class MenuUi
 
     private static readonly Vector2 ShadowOffset = new(0f, 6f);
 
+    /// <summary>How far a button's face stands above its lip, and how dark the lip is.</summary>
+    private const float LipHeight = 5f;
+    private const float LipShade = 0.62f;
+
     /// <summary>A screen-wide canvas; higher sort orders draw on top and take the pointer first.</summary>
     public static SceneObject Canvas(SceneObject parent, string name, int sortOrder)
     {
@@ -102,23 +106,29 @@ public static class MenuUi
         return label;
     }
 
-    /// <summary>A rounded button with a shadow, a caption and <paramref name="onClick"/> on its click.</summary>
+    /// <summary>A rounded button with a caption and <paramref name="onClick"/> on its click.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption,
         Color fill, Color text, Action onClick, float fontSize = MenuStyle.ButtonSize)
     {
-        Fill(Element(parent, name + " Shadow", anchor, position + ShadowOffset * 0.7f, size), MenuStyle.Shadow, MenuStyle.ButtonRadius);
         var obj = Element(parent, name, anchor, position, size);
         var button = Pressable(obj, fill, MenuStyle.ButtonRadius);
-        Caption(obj, caption, fontSize, text);
+        var label = Caption(obj, caption, fontSize, text);
+        label.RectTransform.OffsetMax = new Vector2(0f, -LipHeight);
         button.OnClick.AddListener(onClick);
         return button;
     }
 
-    /// <summary>Makes <paramref name="obj"/> a button drawn as a rounded fill that darkens while pressed.</summary>
+    /// <summary>
+    /// Makes <paramref name="obj"/> a button: a rounded face in <paramref name="fill"/> standing on a darker lip, all
+    /// inside the object so that hiding it hides everything; the face darkens while pressed and greys out when unusable.
+    /// </summary>
     public static Button Pressable(SceneObject obj, Color fill, float radius)
     {
-        Fill(obj, fill, radius, blocksPointer: true);
+        Fill(obj, fill * LipShade, radius, blocksPointer: true);
+        var face = Stretch(obj, obj.Name + " Face");
+        face.RequireComponent<RectTransform>().OffsetMax = new Vector2(0f, -LipHeight);
         var button = obj.AddComponent<Button>();
+        button.TargetGraphic = Fill(face, fill, radius);
         button.PressedTint = MenuStyle.PressedTint;
         button.DisabledTint = MenuStyle.DisabledTint;
         return button;

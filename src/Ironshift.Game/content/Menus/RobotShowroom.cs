@@ -19,8 +19,8 @@ public static class RobotShowroom
 
     /// <summary>Far from the city, so nothing of it shows behind the hangar.</summary>
     private static readonly Vector3 Origin = new(0f, -400f, 0f);
-    private static readonly Vector3 CameraOffset = new(-1.5f, 2.1f, -8.5f);
-    private static readonly Vector3 LookOffset = new(-1.5f, 1.7f, 0f);
+    private static readonly Vector3 CameraOffset = new(-1.7f, 2.4f, -10f);
+    private static readonly Vector3 LookOffset = new(-1.7f, 1.75f, 0f);
     private const float TurnSeconds = 14f;
 
     /// <summary>Builds the hangar under <paramref name="parent"/>; returns the robots, all inactive.</summary>
@@ -69,8 +69,8 @@ public static class RobotShowroom
         model.AddComponent<LegacyAnimation>().AddClip(TurnClip());
 
         var plate = Canvas(robot, $"Nameplate{index}", NameplateSortOrder);
-        Text(plate, $"RobotName{index}", TopLeft, new Vector2(180f, 540f), new Vector2(520f, 52f), RobotRoster.Names[index], MenuStyle.HeadingSize, bold: true);
-        Text(plate, $"RobotRole{index}", TopLeft, new Vector2(180f, 590f), new Vector2(520f, 30f), RobotRoster.Roles[index], MenuStyle.BodySize, MenuStyle.MutedText);
+        Text(plate, $"RobotName{index}", TopLeft, new Vector2(180f, 124f), new Vector2(520f, 52f), RobotRoster.Names[index], MenuStyle.HeadingSize, bold: true);
+        Text(plate, $"RobotRole{index}", TopLeft, new Vector2(180f, 172f), new Vector2(520f, 30f), RobotRoster.Roles[index], MenuStyle.BodySize, MenuStyle.MutedText);
         robot.SetActive(false);
         return robot;
     }
