@@ -59,6 +59,13 @@ public sealed class JetDamageReceiver : Component
         }
     }
 
+    /// <summary>Brings a plane back with <paramref name="hitPoints"/> (a plane left to the game at its death, restarting play without a reload).</summary>
+    public void Revive(float hitPoints)
+    {
+        HitPoints = hitPoints;
+        _dead = false;
+    }
+
     protected override void OnActivated() => _tracked = false;
 
     protected override void OnLateUpdate()

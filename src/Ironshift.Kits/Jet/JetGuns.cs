@@ -13,7 +13,7 @@ namespace Ironshift.Kits.Jet;
 /// its way stops it with a burst of sparks, and a <see cref="JetDamageReceiver"/> on that collider's object or
 /// above it takes <see cref="Damage"/> on behalf of <see cref="Owner"/>. A round leaves within
 /// <see cref="AimAssistAngle"/> of a live plane's lead point goes for that point, so that a stick-flown jet can
-/// hit a turning target. Rounds are pooled.
+/// hit a turning target, then strays by up to <see cref="Spread"/>; each shot flashes at its muzzle. Rounds are pooled.
 /// </summary>
 public sealed class JetGuns : Component
 {
@@ -34,6 +34,12 @@ public sealed class JetGuns : Component
     /// <summary>Degrees off the muzzle's line within which a round is steered at a target's lead point; 0 turns the help off.</summary>
     public float AimAssistAngle = 4f;
 
+    /// <summary>Degrees by which a round may stray from its aim, at random within a cone.</summary>
+    public float Spread = 0.4f;
+
+    /// <summary>Seeds the rounds' stray.</summary>
+    public int Seed = 1;
+
     /// <summary>A key that fires while held (the player's jet); None for guns fired by code alone.</summary>
     public Key FireKey = Key.None;
 
@@ -43,6 +49,8 @@ public sealed class JetGuns : Component
     public Color TracerColor = new(1f, 0.86f, 0.4f);
 
     public Color SparkColor = new(1f, 0.62f, 0.2f);
+
+    public Color FlashColor = new(1f, 0.9f, 0.55f);
 
     /// <summary>Full size of a tracer: thickness, thickness, length.</summary>
     public Vector3 TracerSize = new(0.22f, 0.22f, 4f);
@@ -60,6 +68,8 @@ public sealed class JetGuns : Component
     [NotCopied] private int _nextRound;
     [NotCopied] private readonly List<JetDamageReceiver> _targets = new();
     [NotCopied] private float _targetsFoundAt;
+    [NotCopied] private ParticleSystem[] _flashes = [];
+    [NotCopied] private Random? _random;
 
     /// <summary>The fire input, set by the game's button or the plane's pilot.</summary>
     [field: NotCopied]
@@ -99,6 +109,23 @@ public sealed class JetGuns : Component
         sparks.EndColor = SparkColor.WithAlpha(0f);
         sparks.MaxParticles = 96;
         _sparks = sparks;
+
+        var muzzles = Muzzles.Length == 0 ? [Transform] : Muzzles;
+        _flashes = new ParticleSystem[muzzles.Length];
+        for (var i = 0; i < muzzles.Length; i++)
+        {
+            var flash = muzzles[i].SceneObject.AddChild("muzzle flash").AddComponent<ParticleSystem>();
+            flash.Emitting = false;
+            flash.Space = ParticleSpace.Local;
+            flash.Lifetime = 0.06f;
+            flash.StartSpeed = 0f;
+            flash.StartSize = 1.3f;
+            flash.EndSize = 0.5f;
+            flash.StartColor = FlashColor;
+            flash.EndColor = FlashColor.WithAlpha(0f);
+            flash.MaxParticles = 4;
+            _flashes[i] = flash;
+        }
     }
 
     protected override void OnActivated() => _pool?.SetActive(true);
@@ -142,9 +169,14 @@ public sealed class JetGuns : Component
 
     private void Fire(float late)
     {
-        var muzzle = Muzzles.Length == 0 ? Transform : Muzzles[_nextMuzzle++ % Muzzles.Length];
+        var index = _nextMuzzle++ % Math.Max(1, Muzzles.Length);
+        var muzzle = Muzzles.Length == 0 ? Transform : Muzzles[index];
         var origin = muzzle.Position;
-        var direction = Aim(origin, muzzle.Forward);
+        var direction = Stray(Aim(origin, muzzle.Forward));
+        if (index < _flashes.Length)
+        {
+            _flashes[index].Emit(1);
+        }
         var inherited = Shooter.GetComponent<JetDamageReceiver>()?.Velocity ?? Vector3.Zero;
         ref var round = ref _rounds[_nextRound];
         _nextRound = (_nextRound + 1) % _rounds.Length;
@@ -158,6 +190,21 @@ public sealed class JetGuns : Component
             Step(ref round, late);
         }
         Place(ref round);
+    }
+
+    /// <summary><paramref name="direction"/> turned by a random angle of up to <see cref="Spread"/> degrees.</summary>
+    private Vector3 Stray(Vector3 direction)
+    {
+        if (Spread <= 0f)
+        {
+            return direction;
+        }
+        var random = _random ??= new Random(Seed);
+        var side = Vector3.Cross(direction, MathF.Abs(direction.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        side = Vector3.Normalize(side);
+        var twist = Quaternion.CreateFromAxisAngle(direction, (float)random.NextDouble() * MathF.PI * 2f);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.Transform(side, twist), (float)random.NextDouble() * Spread * (MathF.PI / 180f));
+        return Vector3.Normalize(Vector3.Transform(direction, tilt));
     }
 
     /// <summary>The direction to fire in: the muzzle's line, or a live plane's lead point close to it.</summary>
