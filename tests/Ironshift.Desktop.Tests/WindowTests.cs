@@ -135,9 +135,9 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void TheBuiltProgramRunsHeadlessAndRefusesABadOption()
+    public void TheBuiltProgramRunsTheGameHeadlessAndRefusesABadOption()
     {
-        var (ok, _, okErrors) = DesktopProcess.Run(window: false, "--headless", "--frames", "10", "--scene", "Showcase", "--data-dir", Data);
+        var (ok, _, okErrors) = DesktopProcess.Run(window: false, "--headless", "--frames", "10", "--data-dir", Data);
         Assert.True(ok == ExitCodes.Ok, okErrors);
 
         var (bad, output, errors) = DesktopProcess.Run(window: false, "--size", "wide", "--scene", "Showcase", "--data-dir", Data);

@@ -1,4 +1,3 @@
-using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
@@ -21,7 +20,7 @@ public sealed class FrameScene
 
     public bool GatherColliders { get; set; }
 
-    public void Gather(Game game)
+    public void Gather(Engine.Hosting.Game game)
     {
         Statics.Clear();
         Dynamics.Clear();

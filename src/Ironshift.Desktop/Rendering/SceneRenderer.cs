@@ -49,7 +49,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     /// <summary>Draws the shadow map whatever the preference says (the command line's --shadow-map).</summary>
     public bool ForceShadowMap { get; set; }
 
-    public void Render(Game game)
+    public void Render(Engine.Hosting.Game game)
     {
         _frame++;
         if (game.Input.GetKeyDown(Engine.Input.Key.F3))
@@ -122,7 +122,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     }
 
     /// <summary>The shadow map when the setting is on and the driver supports it, made on first use.</summary>
-    private ShadowMap? Shadows(Game game)
+    private ShadowMap? Shadows(Engine.Hosting.Game game)
     {
         if (!ForceShadowMap && game.Prefs.GetInt(ShadowMapPref) != 1)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Ironshift.Engine.Hosting;
 using Ironshift.Engine.UI;
 using Raylib_cs;
 using Image = Ironshift.Engine.UI.Image;
@@ -33,7 +32,7 @@ public sealed unsafe class UiPainter : IDisposable
 
     public int Drawn { get; private set; }
 
-    public void Draw(Game game, long frame)
+    public void Draw(Engine.Hosting.Game game, long frame)
     {
         game.Ui.CollectGraphics(_graphics);
         Drawn = 0;

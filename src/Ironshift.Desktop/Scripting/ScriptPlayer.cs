@@ -23,7 +23,7 @@ public sealed class ScriptPlayer
     private const double Epsilon = 1e-6;
 
     private readonly Script _script;
-    private readonly Game _game;
+    private readonly Engine.Hosting.Game _game;
     private readonly Func<string, Vector2?> _buttonPoint;
     private readonly TextWriter _errors;
     private readonly Dictionary<Key, double> _heldKeys = new();
@@ -40,7 +40,7 @@ public sealed class ScriptPlayer
     /// <param name="game">The game whose clock times the steps and whose scene and preferences are checked.</param>
     /// <param name="buttonPoint">The screen point of the UI button of an object name, or null when there is none to press.</param>
     /// <param name="errors">Where failures are printed as they happen.</param>
-    public ScriptPlayer(Script script, Game game, Func<string, Vector2?> buttonPoint, TextWriter errors)
+    public ScriptPlayer(Script script, Engine.Hosting.Game game, Func<string, Vector2?> buttonPoint, TextWriter errors)
     {
         _script = script;
         _game = game;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironshift.Engine.Hosting;
 using Ironshift.Engine.UI;
 
 namespace Ironshift.Desktop.Scripting;
@@ -7,7 +6,7 @@ namespace Ironshift.Desktop.Scripting;
 /// <summary>Finds where a script presses a named button: the centre of the first active button of that object name.</summary>
 public static class UiButtons
 {
-    public static Vector2? ScreenPoint(Game game, string objectName)
+    public static Vector2? ScreenPoint(Engine.Hosting.Game game, string objectName)
     {
         foreach (var button in game.Scene.FindComponents<Button>())
         {

@@ -23,7 +23,6 @@ public sealed class LauncherTests : IDisposable
 
     [Theory]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
-    [InlineData("--scene Startup", "no scene named 'Startup' (known scenes: BoxField, Showcase)")]
     [InlineData("--scene Showcase --script {root}/missing.txt", "cannot read the script")]
     [InlineData("--scene Showcase --script {root}/bad.txt", "bad.txt:2: unknown action 'fly'")]
     [InlineData("--scene Showcase --screenshot {root}/nowhere/shot.png", "the folder '{root}/nowhere' does not exist")]
@@ -44,6 +43,16 @@ public sealed class LauncherTests : IDisposable
         var line = Assert.Single(_errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("ironshift: ", line);
         Assert.Contains(message.Replace("{root}", _root), line);
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsRefusedWithTheKnownOnes()
+    {
+        Assert.Equal(ExitCodes.BadInput, Run("--scene", "Nowhere", "--data-dir", Path.Combine(_root, "data")));
+        var known = DesktopScenes.Catalog().Names.ToList();
+        Assert.Contains("Startup", known);
+        Assert.Contains("Showcase", known);
+        Assert.Equal($"ironshift: no scene named 'Nowhere' (known scenes: {string.Join(", ", known)})", _errors.ToString().Trim());
     }
 
     [Fact]
