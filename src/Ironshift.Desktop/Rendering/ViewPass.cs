@@ -69,6 +69,9 @@ public sealed unsafe class ViewPass : IDisposable
         Rlgl.EnableDepthTest();
 
         var eye = camera.Transform.Position;
+        // Beyond the end of the fog a surface is all fog colour: not drawing it costs the picture nothing.
+        var fogged = camera.Orthographic || lighting.Sky is null ? float.PositiveInfinity : lighting.FogEnd;
+        var foggedSquared = fogged * fogged;
         // Fog is a cue of distance along the view; a map seen straight from above would only be greyed by it.
         _shader.SetView(lighting, eye, fog: !camera.Orthographic);
         _shader.SetShadows(shadows);
@@ -78,7 +81,7 @@ public sealed unsafe class ViewPass : IDisposable
         for (var i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            if (!frustum.Intersects(chunk.Bounds))
+            if (!frustum.Intersects(chunk.Bounds) || DistanceSquared(eye, chunk.Bounds) > foggedSquared)
             {
                 continue;
             }
@@ -93,7 +96,7 @@ public sealed unsafe class ViewPass : IDisposable
         {
             var world = renderer.Transform.LocalToWorld;
             var box = renderer.Mesh!.Bounds.Transform(world);
-            if (!frustum.Intersects(box))
+            if (!frustum.Intersects(box) || DistanceSquared(eye, box) > foggedSquared)
             {
                 continue;
             }
@@ -141,6 +144,10 @@ public sealed unsafe class ViewPass : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
     }
+
+    /// <summary>The squared distance from a point to the nearest point of a box (0 inside it).</summary>
+    public static float DistanceSquared(Vector3 point, Bounds box) =>
+        Vector3.DistanceSquared(point, Vector3.Clamp(point, box.Min, box.Max));
 
     /// <summary>The camera's projection for OpenGL's clip depth of -1..1 (System.Numerics builds 0..1).</summary>
     public static Matrix4x4 GlProjection(Camera camera, float aspect)
