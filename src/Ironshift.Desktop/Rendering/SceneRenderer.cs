@@ -43,7 +43,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
 
     /// <summary>What the last frame drew, for the benchmark's report.</summary>
     public string Describe() =>
-        $"last frame: {_statics.Chunks.Count} static chunks, {_view.SurfacesDrawn} surfaces drawn, {_view.ParticlesDrawn} particles, " +
+        $"last frame: {_statics.Chunks.Count} static chunks, {_view.SurfacesDrawn} surfaces drawn ({_view.TrianglesDrawn} triangles), {_view.ParticlesDrawn} particles, " +
         $"{_view.ShadowsDrawn} blob shadows, {_ui.Drawn} interface graphics";
 
     /// <summary>Draws the shadow map whatever the preference says (the command line's --shadow-map).</summary>

@@ -33,6 +33,9 @@ public sealed unsafe class ViewPass : IDisposable
     /// <summary>Draw calls of surfaces in the last view, for the benchmark and tests.</summary>
     public int SurfacesDrawn { get; private set; }
 
+    /// <summary>Triangles of the surfaces drawn in the last view.</summary>
+    public int TrianglesDrawn { get; private set; }
+
     /// <summary>Blob shadows drawn in the last view.</summary>
     public int ShadowsDrawn => _shadows.Drawn;
 
@@ -49,6 +52,7 @@ public sealed unsafe class ViewPass : IDisposable
     public void Draw(Camera camera, int width, int height, FrameScene scene, StaticBatches statics, SceneLighting lighting, ShadowMap? shadows, long frame)
     {
         SurfacesDrawn = 0;
+        TrianglesDrawn = 0;
         if (lighting.Sky is { } sky && !camera.Orthographic)
         {
             SkyBackdrop.Draw(camera, sky, width, height);
@@ -185,6 +189,7 @@ public sealed unsafe class ViewPass : IDisposable
         Surface(Engine.Media.Color.White, chunk.Texture, chunk.Emission, chunk.Unlit, frame);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
         SurfacesDrawn++;
+        TrianglesDrawn += mesh.TriangleCount;
     }
 
     private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world, long frame)
@@ -197,6 +202,7 @@ public sealed unsafe class ViewPass : IDisposable
         Surface(material.MainColor, material.MainTexture, material.Emission, material.Unlit, frame);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
         SurfacesDrawn++;
+        TrianglesDrawn += mesh.TriangleCount;
     }
 
     private void Surface(Engine.Media.Color color, Engine.Media.Texture? texture, Engine.Media.Color emission, bool unlit, long frame)
