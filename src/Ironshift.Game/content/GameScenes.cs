@@ -1,5 +1,6 @@
 using Ironshift.Engine.Scene;
 using Ironshift.Game.content.GamePlay;
+using Ironshift.Game.content.Sandbox;
 using Ironshift.Game.content.Shell;
 
 namespace Ironshift.Game.content;
@@ -9,6 +10,7 @@ public static class GameScenes
 {
     public static IReadOnlyDictionary<string, Action<LoadedScene>> All { get; } = new Dictionary<string, Action<LoadedScene>>(StringComparer.Ordinal)
     {
+        [SandboxScene.Name] = SandboxScene.Build,
         [StartupScene.Name] = StartupScene.Build,
     };
 

@@ -225,7 +225,7 @@ public sealed class AdsTests : IDisposable
         AdsUtility.sendFeedbackEmail("help@qorvex.example");
 
         var urls = _host.Host.RecordedUrls.Opened.Select(u => u.OriginalString).ToList();
-        Assert.Equal(content.Shell.ShellSettings.StoreAppDetailsAddress + content.Shell.ShellSettings.PackageIdentifier, urls[0]);
+        Assert.Equal(Game.content.Shell.ShellSettings.StoreAppDetailsAddress + Game.content.Shell.ShellSettings.PackageIdentifier, urls[0]);
         Assert.StartsWith("mailto:help@qorvex.example?subject=Issues%20With%3A%20Ironshift%20Platform%3A%20", urls[1]);
         Assert.EndsWith("&body=Please%20Type%20Your%20Feedback%20Below", urls[1]);
     }

@@ -54,7 +54,7 @@ public sealed class ConsentTests : IDisposable
         host.Host.Click("TermsButton");
 
         Assert.Equal(
-            new[] { content.Shell.ShellSettings.PrivacyPolicyAddress, content.Shell.ShellSettings.TermsAddress },
+            new[] { Game.content.Shell.ShellSettings.PrivacyPolicyAddress, Game.content.Shell.ShellSettings.TermsAddress },
             host.Host.RecordedUrls.Opened.Select(u => u.OriginalString));
     }
 }

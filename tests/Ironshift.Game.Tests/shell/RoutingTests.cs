@@ -152,7 +152,7 @@ public sealed class RoutingTests : IDisposable
 
     private void Build(LoadedScene scene)
     {
-        content.Shell.OutsideServices.Ensure(scene);
+        Game.content.Shell.OutsideServices.Ensure(scene);
         SoundSources.Build(scene);
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
         SceneObject Part(string name, SceneObject? parent = null)

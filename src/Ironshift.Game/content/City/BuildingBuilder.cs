@@ -47,7 +47,10 @@ public static class BuildingBuilder
         {
             AddFlatRoof(meshes, b, centre, random);
         }
-        StaticMeshes.Solid(owner, name, centre + new Vector3(0f, b.Height * 0.5f, 0f), new Vector3(size.X, b.Height, size.Y));
+        // The collider reaches the top of the roof cap, so the robot stands on the roof it sees; under a pitched
+        // roof, halfway up the slope.
+        var top = b.Style.PitchedRoof ? b.Height + RoofRise(b) * 0.5f : b.Height + CapThickness;
+        StaticMeshes.Solid(owner, name, centre + new Vector3(0f, top * 0.5f, 0f), new Vector3(size.X, top, size.Y));
     }
 
     private static void AddGroundFloor(StaticMeshes meshes, Building b, Vector2 repeat, float ground)
@@ -119,7 +122,7 @@ public static class BuildingBuilder
         var alongX = f.Width >= f.Depth;
         var span = alongX ? f.Depth : f.Width;
         var length = alongX ? f.Width : f.Depth;
-        var rise = span * 0.42f;
+        var rise = RoofRise(b);
         meshes.Paint.Add(Shapes.Ridge(length + 0.6f, span + 0.8f, rise, Palette.RoofTile),
             centre + new Vector3(0f, b.Height, 0f), new Vector3(0f, alongX ? 0f : 90f, 0f));
         var chimney = new Vector3(0.9f, rise + 0.8f, 0.9f);
@@ -127,6 +130,8 @@ public static class BuildingBuilder
         var at = alongX ? new Vector3(offset, 0f, span * 0.18f) : new Vector3(span * 0.18f, 0f, offset);
         meshes.Paint.Add(Shapes.Box(chimney, Palette.Kerb), centre + at + new Vector3(0f, b.Height + chimney.Y * 0.5f, 0f));
     }
+
+    private static float RoofRise(Building b) => MathF.Min(b.Footprint.Width, b.Footprint.Depth) * 0.42f;
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -15,6 +15,7 @@ public static class TowerBuilder
     public const float Height = 118f;
     public const float Side = 30f;
     public const float PodiumHeight = 7f;
+    public const float RoofCap = 0.6f;
     public static readonly Color Glass = Color.FromHex(0xB5D2EA);
 
     public static SceneObject Build(SceneObject environment, CityBlock block, SharedMaterials materials)
@@ -25,15 +26,15 @@ public static class TowerBuilder
         BuildingBuilder.Build(owner, meshes, new Building(new Area(-22f, -22f, 22f, 22f), PodiumHeight, BuildingStyle.Office, Glass, [true, true, true, true], Palette.Shops[3], 13), "Podium", ground);
         meshes.Facade.Add(Shapes.Walls(new Vector2(Side, Side), Height - PodiumHeight, BuildingStyle.Repeat(BuildingStyle.Office.WindowCell), Glass, PodiumHeight),
             new Vector3(0f, ground + PodiumHeight, 0f));
-        StaticMeshes.Solid(owner, "Shaft", new Vector3(0f, ground + Height * 0.5f, 0f), new Vector3(Side, Height, Side));
+        StaticMeshes.Solid(owner, "Shaft", new Vector3(0f, ground + (Height + RoofCap) * 0.5f, 0f), new Vector3(Side, Height + RoofCap, Side));
         foreach (var y in new[] { Height / 3f, Height * 2f / 3f })
         {
             meshes.Paint.Add(Shapes.Box(new Vector3(Side + 0.5f, 1.4f, Side + 0.5f), Palette.RoofDark, bottom: true), new Vector3(0f, ground + y, 0f));
         }
 
         var roof = ground + Height;
-        meshes.Paint.Add(Shapes.Box(new Vector3(Side + 0.6f, 0.6f, Side + 0.6f), Palette.Roof, bottom: true), new Vector3(0f, roof + 0.3f, 0f));
-        var top = roof + 0.6f;
+        meshes.Paint.Add(Shapes.Box(new Vector3(Side + 0.6f, RoofCap, Side + 0.6f), Palette.Roof, bottom: true), new Vector3(0f, roof + RoofCap * 0.5f, 0f));
+        var top = roof + RoofCap;
         foreach (var (x, z, w, d) in new[] { (0f, half, Side + 0.6f, 0.5f), (0f, -half, Side + 0.6f, 0.5f), (half, 0f, 0.5f, Side), (-half, 0f, 0.5f, Side) })
         {
             meshes.Paint.Add(Shapes.Box(new Vector3(w, 1.1f, d), Palette.RoofDark), new Vector3(x, top + 0.55f, z));

@@ -1,0 +1,8 @@
+namespace Ironshift.Game.content.Models.People;
+
+public enum PersonHeadwear
+{
+    None,
+    Cap,
+    Helmet,
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Ironshift.Engine.Media;
+using Ironshift.Engine.Scene;
+using Ironshift.Engine.UI;
+using Ironshift.Game.content.City;
+
+namespace Ironshift.Game.content.Sandbox;
+
+/// <summary>
+/// The city to look around in: the whole "Environment", a free camera that flies the tour of
+/// <see cref="SandboxViews.Tour"/> until it is moved (mouse drag and WASD, Q/E, keys 1 to 9 for the
+/// bookmarks, 0 for the tour), and the showroom south of the harbour with every model and effect.
+/// </summary>
+public static class SandboxScene
+{
+    public const string Name = "Sandbox";
+    public const string Help = "WASD fly   Q/E down/up   drag to look   Shift faster   1-9 viewpoints   0 tour";
+
+    public static void Build(LoadedScene scene)
+    {
+        var materials = new SharedMaterials();
+        CityBuilder.Build(scene, materials);
+        var hall = new ShowroomHall(scene, materials);
+        ShowroomExhibits.Build(hall, materials);
+
+        var camera = scene.CreateObject("Main Camera", SceneTags.MainCamera);
+        var view = camera.AddComponent<Camera>();
+        view.Far = Atmosphere.ViewDistance;
+        view.Near = 0.5f;
+        var tour = camera.AddComponent<CameraTour>();
+        tour.Path = SandboxViews.Tour;
+        tour.Speed = SandboxViews.TourSpeed;
+        camera.AddComponent<FreeCamera>().Bookmarks = SandboxViews.Bookmarks;
+
+        var hud = scene.CreateObject("Sandbox HUD");
+        hud.AddComponent<Canvas>().SortOrder = 1;
+        hud.AddComponent<RectTransform>();
+        var hint = hud.AddChild("Help");
+        var rect = hint.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(720f, 30f);
+        rect.AnchoredPosition = new Vector2(0f, -10f);
+        var back = hint.AddComponent<Image>();
+        back.Color = ShowroomHall.TagBack;
+        back.CornerRadius = 15f;
+        back.RaycastTarget = false;
+        var text = hint.AddChild("Text");
+        var textRect = text.AddComponent<RectTransform>();
+        textRect.AnchorMin = Vector2.Zero;
+        textRect.AnchorMax = Vector2.One;
+        textRect.SizeDelta = Vector2.Zero;
+        var label = text.AddComponent<Label>();
+        label.Text = Help;
+        label.FontSize = 16f;
+        label.Color = new Color(1f, 1f, 1f, 0.85f);
+        label.RaycastTarget = false;
+    }
+}

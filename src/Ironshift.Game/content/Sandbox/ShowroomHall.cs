@@ -1,0 +1,99 @@
+using System.Numerics;
+using Ironshift.Engine.Media;
+using Ironshift.Engine.Scene;
+using Ironshift.Engine.UI;
+using Ironshift.Game.content.Geometry;
+
+namespace Ironshift.Game.content.Sandbox;
+
+/// <summary>
+/// The showroom's stage and its name tags: a long deck over the water south of the harbour with a plinth per
+/// exhibit, and a canvas whose tags follow the exhibits. Exhibits stand along the deck at a distance counted from
+/// the visitors' left as they face the exhibits and the city behind them (north), that is toward -X.
+/// </summary>
+public sealed class ShowroomHall
+{
+    public const float DeckZ = -388f;
+    public const float DeckTop = 0.3f;
+    public const float DeckDepth = 22f;
+    public const float DeckFrom = -118f;
+    public const float DeckTo = 162f;
+    public static readonly Color DeckColor = Color.FromHex(0x8F9AA6);
+    public static readonly Color PlinthColor = Color.FromHex(0xE4E8EC);
+    public static readonly Color TagBack = new(0.07f, 0.09f, 0.13f, 0.78f);
+
+    private readonly SceneObject _root;
+    private readonly SharedMaterials _materials;
+    private readonly List<(Transform Anchor, SceneObject Badge, Label Name, string Title, Component? Source)> _tags = [];
+    private readonly SceneObject _canvas;
+
+    public ShowroomHall(LoadedScene scene, SharedMaterials materials)
+    {
+        _materials = materials;
+        _root = scene.CreateObject("Showroom");
+        var deck = new StaticMeshes(materials);
+        var centre = new Vector3(-(DeckFrom + DeckTo) * 0.5f, DeckTop - 1.1f, DeckZ);
+        var size = new Vector3(DeckTo - DeckFrom, 2.2f, DeckDepth);
+        deck.Paint.Add(Shapes.Box(size, DeckColor), centre);
+        deck.Paint.Add(Shapes.Box(new Vector3(size.X, 0.02f, 0.5f), Palette.LaneYellow), new Vector3(centre.X, DeckTop + 0.01f, DeckZ - DeckDepth * 0.5f + 0.6f));
+        deck.Emit(_root);
+        StaticMeshes.Solid(_root, "Deck", centre, size);
+        _canvas = scene.CreateObject("Showroom Tags");
+        _canvas.AddComponent<Canvas>();
+        _canvas.AddComponent<RectTransform>();
+    }
+
+    /// <summary>
+    /// Stands <paramref name="exhibit"/> <paramref name="along"/> metres down the deck on a plinth of
+    /// <paramref name="plinth"/> metres, facing the visitors (-Z), raised by <paramref name="lift"/>, its tag
+    /// <paramref name="tagHeight"/> above it.
+    /// </summary>
+    public SceneObject Add(string title, SceneObject exhibit, float along, float plinth = 3f, float lift = 0f, float tagHeight = 3f, Component? source = null)
+    {
+        var spot = _root.AddChild(title, new Vector3(-along, DeckTop, DeckZ));
+        var meshes = new StaticMeshes(_materials);
+        meshes.Paint.Add(MeshBuilder.Cylinder(plinth * 0.5f, 0.2f, 12, PlinthColor), new Vector3(0f, 0.1f, 0f));
+        meshes.Emit(spot);
+        exhibit.Transform.SetParent(spot.Transform, keepWorld: false);
+        exhibit.Transform.LocalPosition = new Vector3(0f, 0.2f + lift, 0f);
+        exhibit.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var anchor = spot.AddChild("Tag Anchor", new Vector3(0f, 0.2f + lift + tagHeight, 0f));
+        AddTag(anchor.Transform, title, source);
+        return spot;
+    }
+
+    /// <summary>Hands the tags to a <see cref="ShowroomLabels"/> on the canvas.</summary>
+    public void Finish()
+    {
+        var labels = _canvas.AddComponent<ShowroomLabels>();
+        labels.Anchors = [.. _tags.Select(t => t.Anchor)];
+        labels.Badges = [.. _tags.Select(t => t.Badge)];
+        labels.Names = [.. _tags.Select(t => t.Name)];
+        labels.Titles = [.. _tags.Select(t => t.Title)];
+        labels.Sources = [.. _tags.Select(t => t.Source)];
+    }
+
+    private void AddTag(Transform anchor, string title, Component? source)
+    {
+        var badge = _canvas.AddChild(title + " Tag");
+        var rect = badge.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(190f, 46f);
+        var back = badge.AddComponent<Image>();
+        back.Color = TagBack;
+        back.CornerRadius = 10f;
+        back.RaycastTarget = false;
+        var text = badge.AddChild("Text");
+        var textRect = text.AddComponent<RectTransform>();
+        textRect.AnchorMin = Vector2.Zero;
+        textRect.AnchorMax = Vector2.One;
+        textRect.SizeDelta = Vector2.Zero;
+        var label = text.AddComponent<Label>();
+        label.Text = title;
+        label.FontSize = 16f;
+        label.Color = Color.White;
+        label.RaycastTarget = false;
+        _tags.Add((anchor, badge, label, title, source));
+    }
+}

@@ -1,0 +1,32 @@
+using Ironshift.Engine.Hosting;
+using Ironshift.Engine.Input;
+using Ironshift.Engine.Platform;
+using Ironshift.Game.content;
+using Ironshift.Game.content.Sandbox;
+
+namespace Ironshift.Game.Tests.content;
+
+public sealed class SandboxTests
+{
+    public SandboxTests() => GameTestReset.Run();
+
+    [Fact]
+    public void The_sandbox_tours_the_city_until_a_bookmark_key_puts_the_camera_there()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.Register(host.Game.Scenes);
+        host.Start(SandboxScene.Name);
+        host.StepFrames(2);
+        var camera = host.Game.MainCamera!.Transform;
+        var start = camera.Position;
+        host.RunFor(2f);
+        Assert.True((camera.Position - start).Length() > 20f, "the tour did not move the camera");
+
+        host.Game.Input.SetKey(Key.Digit4, true);
+        host.StepFrames(1);
+        host.Game.Input.SetKey(Key.Digit4, false);
+        host.RunFor(1f);
+        Assert.Equal(SandboxViews.Bookmarks[3].Position, camera.Position);
+        Assert.DoesNotContain(host.Game.Log.Recent, l => l.Level >= LogLevel.Warning);
+    }
+}
