@@ -139,12 +139,12 @@ public static class MainMenuScreen
 
     private static SceneObject AboutDialog(SceneObject canvas)
     {
-        var dialog = Dialog(canvas, "AboutDialog", new Vector2(680f, 440f), "ABOUT", out var panel);
+        var dialog = Dialog(canvas, "AboutDialog", new Vector2(680f, 380f), "ABOUT", out var panel);
         var about = dialog.AddComponent<AboutUsHandler>();
         about.moreAppsLink = MenuLinks.DeveloperPage;
         about.privacyPolicyLink = MenuLinks.PrivacyPolicy;
         Text(panel, "AboutHeadline", Top, new Vector2(0f, 96f), new Vector2(600f, 40f), "Ironshift  •  version 1.0", MenuStyle.ButtonSize, bold: true);
-        Text(panel, "AboutText", Top, new Vector2(0f, 144f), new Vector2(580f, 120f),
+        Text(panel, "AboutText", Top, new Vector2(0f, 140f), new Vector2(580f, 90f),
             "Command a combat robot that turns into a ground car and a jet. Rescue the city's people, stop the invaders " +
             "and earn coins for stronger robots.", MenuStyle.BodySize, MenuStyle.MutedText);
         Button(panel, "AboutMoreAppsButton", Bottom, new Vector2(-210f, -36f), new Vector2(190f, 60f), "MORE GAMES", MenuStyle.Quiet, MenuStyle.QuietText,

@@ -2,6 +2,8 @@ using System.Numerics;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Game.content.City;
+using Ironshift.Game.content.Models.Robot;
+using Ironshift.Game.content.Models.Vehicles;
 
 namespace Ironshift.Game.content.Menus;
 
@@ -36,7 +38,8 @@ public static class MenuBackdrop
     public static SceneObject Build(SceneObject parent, out SceneObject groundCam, out SceneObject flyingCar)
     {
         var backdrop = parent.AddChild("MenuBackdrop");
-        City(backdrop);
+        var materials = new SharedMaterials();
+        City(backdrop, materials);
 
         var overview = backdrop.AddChild("MenuCamera");
         Lens(overview).Depth = OverviewDepth;
@@ -51,9 +54,7 @@ public static class MenuBackdrop
         groundCam.AddComponent<LegacyAnimation>().AddClip(DollyClip());
         groundCam.SetActive(false);
 
-        flyingCar = backdrop.AddChild("FlyingCar");
-        MenuModels.FlyingCar(flyingCar);
-        flyingCar.Transform.LocalScale = new Vector3(1.5f);
+        flyingCar = FlyingCar(backdrop, materials);
         flyingCar.Transform.LocalPosition = FlightFrom;
         flyingCar.Transform.LocalRotation = Transform.LookRotation(FlightTo - FlightFrom, Vector3.UnitY) * Transform.FromEuler(new Vector3(0f, 0f, FlightBank));
         flyingCar.AddComponent<LegacyAnimation>().AddClip(
@@ -66,16 +67,26 @@ public static class MenuBackdrop
     /// The city as the levels have it, under the backdrop. Its place markers are left out, so that a search for a
     /// place by name finds the playable city's.
     /// </summary>
-    private static void City(SceneObject backdrop)
+    private static void City(SceneObject backdrop, SharedMaterials materials)
     {
         var scene = backdrop.Scene ?? throw new InvalidOperationException($"'{backdrop.Name}' is not in a scene");
-        var city = CityBuilder.Build(scene, new SharedMaterials());
+        var city = CityBuilder.Build(scene, materials);
         city.Name = "MenuCity";
         foreach (var place in CityMap.Places.Keys)
         {
             scene.Game.Destroy(city.Transform.Find(place)?.SceneObject);
         }
         city.Transform.SetParent(backdrop.Transform, keepWorld: false);
+    }
+
+    /// <summary>The robot's jet in robot 0's paint, its airframe alone: for show, it needs no collider or camera.</summary>
+    private static SceneObject FlyingCar(SceneObject backdrop, SharedMaterials materials)
+    {
+        var car = backdrop.AddChild("FlyingCar");
+        JetModel.AddAirframe(car, materials, RobotMaterials.Create(0));
+        // A little larger than life, so it reads at a distance behind the menu.
+        car.Transform.LocalScale = new Vector3(1.4f);
+        return car;
     }
 
     private static Camera Lens(SceneObject obj)

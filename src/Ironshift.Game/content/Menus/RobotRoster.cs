@@ -1,20 +1,13 @@
-using Ironshift.Engine.Media;
-
 namespace Ironshift.Game.content.Menus;
 
 /// <summary>
-/// The four robots as the designers balanced them: names, colours, the four stat bars (0..1) and prices.
-/// Robot 0 is free; the welcome bonus and a few missions (or videos) buy robot 1.
+/// The four robots as the designers balanced them for the selection screen: what each is good at, the four stat
+/// bars (0..1) and prices. Robot 0 is free; the welcome bonus and a few missions (or videos) buy robot 1. Their
+/// names and colours are the models' (<see cref="Models.Robot.RobotLook"/>).
 /// </summary>
 public static class RobotRoster
 {
-    public static readonly string[] Names = ["VANGUARD", "STRIKER", "TITAN", "PHANTOM"];
-
     public static readonly string[] Roles = ["Balanced all-rounder", "Fast and agile", "Heavy armour", "Elite prototype"];
-
-    public static readonly Color[] Bodies = [Color.FromHex(0xD9DEE6), Color.FromHex(0x2F7FD8), Color.FromHex(0x4E5A3A), Color.FromHex(0x2A2A33)];
-
-    public static readonly Color[] Trims = [Color.FromHex(0xF2C230), Color.FromHex(0xF4F6FA), Color.FromHex(0xD9782B), Color.FromHex(0xC23BE0)];
 
     public static readonly float[] Stamina = [0.45f, 0.8f, 0.4f, 0.95f];
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
+using Ironshift.Game.content.Animations;
+using Ironshift.Game.content.Models.Robot;
 using static Ironshift.Game.content.Menus.MenuUi;
 
 namespace Ironshift.Game.content.Menus;
@@ -19,8 +21,8 @@ public static class RobotShowroom
 
     /// <summary>Far from the city, so nothing of it shows behind the hangar.</summary>
     private static readonly Vector3 Origin = new(0f, -400f, 0f);
-    private static readonly Vector3 CameraOffset = new(-1.7f, 2.4f, -10f);
-    private static readonly Vector3 LookOffset = new(-1.7f, 1.75f, 0f);
+    private static readonly Vector3 CameraOffset = new(-2.4f, 2.5f, -12f);
+    private static readonly Vector3 LookOffset = new(-2.4f, 2.05f, 0f);
     private const float TurnSeconds = 14f;
 
     /// <summary>Builds the hangar under <paramref name="parent"/>; returns the robots, all inactive.</summary>
@@ -31,7 +33,7 @@ public static class RobotShowroom
         sky.TopColor = Color.FromHex(0x0B1424);
         sky.HorizonColor = Color.FromHex(0x1B2C48);
         sky.AmbientColor = Color.FromHex(0x5A6478);
-        sky.FogColor = Color.FromHex(0x101A2C);
+        sky.FogColor = sky.HorizonColor;
         sky.FogStart = 14f;
         sky.FogEnd = 40f;
 
@@ -53,23 +55,27 @@ public static class RobotShowroom
         Solid(hall, "Turntable", MeshBuilder.Cylinder(2.2f, 0.25f, 32, Color.White), Color.FromHex(0x2C3A52), new Vector3(0f, 0.125f, 0f));
         Solid(hall, "TurntableRing", MeshBuilder.Cylinder(2.35f, 0.12f, 32, Color.White), Color.FromHex(0xF5A21B), new Vector3(0f, 0.06f, 0f));
 
-        var robots = new SceneObject[RobotRoster.Names.Length];
+        var materials = new SharedMaterials();
+        var robots = new SceneObject[RobotLook.All.Length];
         for (var i = 0; i < robots.Length; i++)
         {
-            robots[i] = Robot(hall, i);
+            robots[i] = Robot(hall, materials, i);
         }
         return robots;
     }
 
-    private static SceneObject Robot(SceneObject hall, int index)
+    /// <summary>The robot's rig and armour in its own colours, breathing at rest while the turntable turns it.</summary>
+    private static SceneObject Robot(SceneObject hall, SharedMaterials materials, int index)
     {
         var robot = hall.AddChild($"Robot{index}", new Vector3(0f, 0.25f, 0f));
-        var model = robot.AddChild($"RobotModel{index}");
-        MenuModels.Robot(model, RobotRoster.Bodies[index], RobotRoster.Trims[index]);
-        model.AddComponent<LegacyAnimation>().AddClip(TurnClip());
+        var turntable = robot.AddChild($"RobotTurn{index}");
+        turntable.AddComponent<LegacyAnimation>().AddClip(TurnClip());
+        var model = turntable.AddChild($"RobotModel{index}");
+        RobotRig.Build(model, RobotMaterials.Create(index), materials, RobotLook.All[index].Visor);
+        model.AddComponent<LegacyAnimation>().AddClip(RobotClips.Idle);
 
         var plate = Canvas(robot, $"Nameplate{index}", NameplateSortOrder);
-        Text(plate, $"RobotName{index}", TopLeft, new Vector2(180f, 124f), new Vector2(520f, 52f), RobotRoster.Names[index], MenuStyle.HeadingSize, bold: true);
+        Text(plate, $"RobotName{index}", TopLeft, new Vector2(180f, 124f), new Vector2(520f, 52f), RobotLook.All[index].Name.ToUpperInvariant(), MenuStyle.HeadingSize, bold: true);
         Text(plate, $"RobotRole{index}", TopLeft, new Vector2(180f, 172f), new Vector2(520f, 30f), RobotRoster.Roles[index], MenuStyle.BodySize, MenuStyle.MutedText);
         robot.SetActive(false);
         return robot;
