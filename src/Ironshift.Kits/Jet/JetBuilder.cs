@@ -8,34 +8,31 @@ using Ironshift.Kits.PostFx;
 namespace Ironshift.Kits.Jet;
 
 /// <summary>
-/// Puts the player's jet together around a model: a root object with a sphere collider, the
-/// <see cref="JetFlightController"/>, a <see cref="JetDamageReceiver"/> that leaves the jet to the game when it
-/// dies, and <see cref="JetGuns"/> firing from the model's parts named "Muzzle…" (or two points under the
-/// wings) on the key F; the model under it; and beside it, under the same parent, a camera object with the
-/// <see cref="JetChaseCamera"/> and its <see cref="PostProcessProfile"/>. The model's origin is the jet's
-/// centre and its forward is +Z.
+/// Makes a model the player's jet: under the parent, the model's root gets a sphere collider (unless it has a
+/// solid collider of its own), the <see cref="JetFlightController"/>, a <see cref="JetDamageReceiver"/> that
+/// leaves the jet to the game when it dies, and <see cref="JetGuns"/> firing from the model's parts named
+/// "Muzzle…" (or two points added under the wings) on the key F; beside it, under the same parent, a camera
+/// object with the <see cref="JetChaseCamera"/> and its <see cref="PostProcessProfile"/>. The model keeps its
+/// children in their order; its origin is the jet's centre and its forward is +Z.
 /// </summary>
 public static class JetBuilder
 {
     /// <summary>
-    /// Builds the jet under <paramref name="parent"/> at the parent's origin and returns its flight controller;
-    /// the camera is <see cref="CameraOf"/>. To hand the controls to something else, disable the controller
-    /// and the guns and deactivate the camera's object.
+    /// Builds the jet from <paramref name="model"/> under <paramref name="parent"/> at the parent's origin and
+    /// returns its flight controller; the camera is <see cref="CameraOf"/>. To hand the controls to something
+    /// else, disable the controller and the guns and deactivate the camera's object.
     /// </summary>
-    public static JetFlightController Build(SceneObject parent, SceneObject model, string name = "Jet", float radius = 2.2f, float wingSpan = 8f)
+    public static JetFlightController Build(SceneObject parent, SceneObject model, float radius = 2.2f, float wingSpan = 8f)
     {
-        var jet = parent.AddChild(name);
-        jet.AddComponent<SphereCollider>().Radius = radius;
-        model.Transform.SetParent(jet.Transform, keepWorld: false);
-        model.Transform.LocalPosition = Vector3.Zero;
-        model.Transform.LocalRotation = Quaternion.Identity;
+        var jet = Mount(parent, model, radius);
+        var name = jet.Name;
 
         var flight = jet.AddComponent<JetFlightController>();
         flight.Radius = radius * 0.7f;
         jet.AddComponent<JetDamageReceiver>().DestroyOnDeath = false;
         var guns = jet.AddComponent<JetGuns>();
         guns.FireKey = Key.F;
-        guns.Muzzles = Muzzles(jet, model, wingSpan);
+        guns.Muzzles = Muzzles(jet, wingSpan);
 
         var cameraObject = parent.AddChild(name + " Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -53,10 +50,26 @@ public static class JetBuilder
             ? chase
             : throw new InvalidOperationException($"jet '{jet.Name}' has no chase camera beside it");
 
-    internal static Transform[] Muzzles(SceneObject plane, SceneObject model, float wingSpan)
+    /// <summary>Puts the model at the parent's origin as the plane's root, with a collider if it has no solid one.</summary>
+    internal static SceneObject Mount(SceneObject? parent, SceneObject model, float radius)
+    {
+        if (parent is not null)
+        {
+            model.Transform.SetParent(parent.Transform, keepWorld: false);
+        }
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalRotation = Quaternion.Identity;
+        if (!model.GetComponents<Collider>().Exists(c => !c.IsTrigger))
+        {
+            model.AddComponent<SphereCollider>().Radius = radius;
+        }
+        return model;
+    }
+
+    internal static Transform[] Muzzles(SceneObject plane, float wingSpan)
     {
         var found = new List<Transform>();
-        Collect(model.Transform, found);
+        Collect(plane.Transform, found);
         if (found.Count > 0)
         {
             return found.ToArray();

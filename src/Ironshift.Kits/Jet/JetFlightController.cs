@@ -7,8 +7,8 @@ namespace Ironshift.Kits.Jet;
 /// The player's jet: arcade flight on game time. It flies forward at <see cref="Speed"/>, which the game sets
 /// (the actual speed closes on it at <see cref="SpeedChange"/>), turns with the horizontal input axis, banking
 /// into the turn, and climbs or dives with the vertical one, levelling out when the stick is let go. It keeps
-/// <see cref="MinHeight"/> above the ground below it, stays under <see cref="MaxAltitude"/>, and slides along
-/// solid scenery instead of passing through it. A rotation given to the object from outside is taken up as
+/// <see cref="MinHeight"/> above the ground below it, stays under <see cref="MaxAltitude"/>, slides along solid
+/// scenery instead of passing through it, and pulls up along rising ground it runs into. A rotation given to the object from outside is taken up as
 /// the new heading. It stops flying once its <see cref="JetDamageReceiver"/> is dead.
 /// </summary>
 public sealed class JetFlightController : Component
@@ -54,6 +54,9 @@ public sealed class JetFlightController : Component
 
     /// <summary>Radius of the sphere swept against solid scenery.</summary>
     public float Radius = 1.5f;
+
+    /// <summary>Nose-up pitch in degrees the jet takes when it runs into rising ground, so it climbs along it instead of sticking.</summary>
+    public float TerrainClimbPitch = 25f;
 
     private const float Skin = 0.05f;
 
@@ -139,6 +142,11 @@ public sealed class JetFlightController : Component
             }
             var rest = motion - direction * travel;
             motion = rest - hit.Normal * Vector3.Dot(rest, hit.Normal);
+            if (hit.Normal.Y > 0.25f)
+            {
+                // Rising ground ahead (a hillside, a roof edge): lift the nose so the jet climbs along it.
+                _attitude.Pitch = MathF.Min(_attitude.Pitch, -TerrainClimbPitch);
+            }
         }
         return position;
     }

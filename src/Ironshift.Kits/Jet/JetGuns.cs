@@ -117,9 +117,9 @@ public sealed class JetGuns : Component
             var flash = muzzles[i].SceneObject.AddChild("muzzle flash").AddComponent<ParticleSystem>();
             flash.Emitting = false;
             flash.Space = ParticleSpace.Local;
-            flash.Lifetime = 0.06f;
+            flash.Lifetime = 0.08f;
             flash.StartSpeed = 0f;
-            flash.StartSize = 1.3f;
+            flash.StartSize = 1.8f;
             flash.EndSize = 0.5f;
             flash.StartColor = FlashColor;
             flash.EndColor = FlashColor.WithAlpha(0f);
