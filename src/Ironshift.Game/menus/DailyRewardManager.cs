@@ -7,9 +7,11 @@ using Ironshift.Game.shell;
 namespace Ironshift.Game.menus;
 
 /// <summary>
-/// Counts the time toward the daily reward across runs: the time since the last quit is added on every
-/// load of the game scene, this run's open time at quit. Once 24 hours have gathered the counter starts
-/// again and the daily-award panel is offered through <see cref="OnClaimReward"/>.
+/// Counts the time toward the daily reward across runs. Every load of the game scene brings the counter up
+/// to now: the stored count plus the time since it was stored (since this run's start, before anything was
+/// stored). The quit adds the time since the latest load and stores both. Once 24 hours have gathered the
+/// counter starts again from zero, stored at once, and the daily-award panel is offered through
+/// <see cref="OnClaimReward"/>.
 /// </summary>
 public sealed class DailyRewardManager : Component
 {
@@ -17,6 +19,7 @@ public sealed class DailyRewardManager : Component
 
     public static event ClaimReward? OnClaimReward;
 
+    /// <summary>At the load, the load's time; at the quit, the quit's time.</summary>
     [NotCopied] public DateTime currentDate;
 
     [NotCopied] public DateTime oldDate;
@@ -36,31 +39,37 @@ public sealed class DailyRewardManager : Component
             Prefs.SetInt(MyPlayerPrefs.playingForTheFirstTime, 1);
         }
         currentDate = LocalNow();
-        // This run's open time is counted from the latest load: the span since the stored quit already
-        // covers the run up to here, so measuring from the first load would count earlier loads twice.
-        GameConstants.adjustTimer = true;
-        GameConstants.gameStartTime = currentDate.ToBinary();
-        oldDate = Prefs.HasKey(SysStringKey) ? ReadDate(Prefs.GetString(SysStringKey)) : currentDate;
-        var span = currentDate - oldDate;
-        var stored = Prefs.HasKey(DifferenceKey) ? TimeSpan.Parse(Prefs.GetString(DifferenceKey), CultureInfo.InvariantCulture) : span;
-        GameConstants.difference = stored + span;
+        if (!GameConstants.adjustTimer)
+        {
+            GameConstants.adjustTimer = true;
+            GameConstants.gameStartTime = currentDate.ToBinary();
+        }
+        oldDate = Prefs.HasKey(SysStringKey) ? ReadDate(Prefs.GetString(SysStringKey)) : DateTime.FromBinary(GameConstants.gameStartTime);
+        var stored = Prefs.HasKey(DifferenceKey) ? TimeSpan.Parse(Prefs.GetString(DifferenceKey), CultureInfo.InvariantCulture) : TimeSpan.Zero;
+        GameConstants.difference = stored + (currentDate - oldDate);
         Log.Info(GameConstants.difference.Hours.ToString(CultureInfo.InvariantCulture));
         if (GameConstants.difference >= RewardDue)
         {
             Log.Info("Claim Reward");
             GameConstants.difference = TimeSpan.Zero;
+            // Stored at once, so that the next load of this run (or of a run after a crash) starts from the
+            // reset instead of offering the award again.
+            Store();
             ShowDailyAward();
         }
     }
 
+    /// <summary>
+    /// Adds the time since the latest load, which brought the counter up to its own time. (Counting from the
+    /// run's start instead would count again the time between the run's first and latest loads.)
+    /// </summary>
     protected override void OnAppQuit()
     {
+        oldDate = currentDate;
         currentDate = LocalNow();
-        oldDate = DateTime.FromBinary(GameConstants.gameStartTime);
         GameConstants.difference += currentDate - oldDate;
         Log.Info(GameConstants.difference.ToString());
-        Prefs.SetString(SysStringKey, currentDate.ToBinary().ToString(CultureInfo.InvariantCulture));
-        Prefs.SetString(DifferenceKey, GameConstants.difference.ToString());
+        Store();
     }
 
     /// <summary>Raises <see cref="OnClaimReward"/> one second of game time from now.</summary>
@@ -70,6 +79,13 @@ public sealed class DailyRewardManager : Component
     {
         yield return Wait.Seconds(1f);
         OnClaimReward?.Invoke();
+    }
+
+    /// <summary>The counter as of <see cref="currentDate"/>, in both keys.</summary>
+    private void Store()
+    {
+        Prefs.SetString(SysStringKey, currentDate.ToBinary().ToString(CultureInfo.InvariantCulture));
+        Prefs.SetString(DifferenceKey, GameConstants.difference.ToString());
     }
 
     private static DateTime ReadDate(string packed) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ironshift.Engine.Platform;
 using Ironshift.Game.shell;
 
 namespace Ironshift.Game.Tests.menus;
@@ -30,16 +31,14 @@ public sealed class DailyRewardTests : IDisposable
 
         _game.Game.Clock.Advance(new TimeSpan(1, 2, 3, 4, 500));
         var quitAt = _game.Game.Clock.Now;
-        _game = _game.NextRun(TimeSpan.FromMinutes(1));
+        _game.Quit();
 
-        Assert.Equal("1.02:03:04.5000000", _game.Prefs.GetString("differnce"));
-        var packed = long.Parse(_game.Prefs.GetString("sysString"), CultureInfo.InvariantCulture);
+        using var stored = new Prefs(Path.Combine(_game.Folder, "prefs.db"), new Log());
+        Assert.Equal("1.02:03:04.5000000", stored.GetString("differnce"));
+        var packed = long.Parse(stored.GetString("sysString"), CultureInfo.InvariantCulture);
         Assert.True(packed < 0, "the packed time carries the local-time mark in its top bit");
         Assert.Equal(DateTimeKind.Local, DateTime.FromBinary(packed).Kind);
         Assert.Equal(quitAt, DateTime.FromBinary(packed));
-        // Over a day gathered: the next start finds the award due and starts counting again.
-        Assert.Single(_game.Lines("Claim Reward"));
-        Assert.Equal(TimeSpan.Zero, GameConstants.difference);
     }
 
     [Theory]
@@ -60,29 +59,43 @@ public sealed class DailyRewardTests : IDisposable
         Assert.False(_game.IsActive("DailyAwardPanel"));
         _game.Host.RunFor(0.2f);
         Assert.Equal(due, _game.IsActive("DailyAwardPanel"));
-        if (due)
+        if (!due)
         {
-            _game.Host.RunFor(1f);
-            _game.Click("ClaimAwardButton");
-            Assert.Equal(170, _game.Prefs.GetInt("coins"));
-            Assert.False(_game.IsActive("DailyAwardPanel"));
+            return;
         }
+        _game.Host.RunFor(1f);
+        _game.Click("ClaimAwardButton");
+        Assert.Equal(170, _game.Prefs.GetInt("coins"));
+        Assert.False(_game.IsActive("DailyAwardPanel"));
+        // The reset holds: a reload later in the run offers nothing more.
+        _game.Game.Clock.Advance(TimeSpan.FromMinutes(5));
+        _game.Click("AboutButton");
+        _game.ClickAndReload("AboutBackButton");
+        _game.Host.RunFor(1.5f);
+        Assert.Single(_game.Lines("Claim Reward"));
+        Assert.False(_game.IsActive("DailyAwardPanel"));
+        Assert.Equal(TimeSpan.FromMinutes(5), GameConstants.difference);
     }
 
-    [Fact]
-    public void A_reload_during_a_run_counts_the_open_time_once()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_run_with_a_reload_counts_its_open_time_once(bool quitBefore)
     {
-        StoredQuit(MenuGame.FirstStart - TimeSpan.FromHours(1), TimeSpan.Zero);
+        if (quitBefore)
+        {
+            StoredQuit(MenuGame.FirstStart - TimeSpan.FromHours(1), TimeSpan.FromHours(2));
+        }
         _game.Start();
-        Assert.Equal(TimeSpan.FromHours(1), GameConstants.difference);
+        Assert.Equal(TimeSpan.FromHours(quitBefore ? 3 : 0), GameConstants.difference);
 
         _game.Game.Clock.Advance(TimeSpan.FromHours(2));
         _game.Click("AboutButton");
         _game.ClickAndReload("AboutBackButton");
-        Assert.Equal(TimeSpan.FromHours(3), GameConstants.difference);
+        Assert.Equal(TimeSpan.FromHours(quitBefore ? 5 : 2), GameConstants.difference);
         _game.Game.Clock.Advance(TimeSpan.FromHours(1));
         _game = _game.NextRun(TimeSpan.Zero);
 
-        Assert.Equal("04:00:00", _game.Prefs.GetString("differnce"));
+        Assert.Equal(quitBefore ? "06:00:00" : "03:00:00", _game.Prefs.GetString("differnce"));
     }
 }
