@@ -55,5 +55,7 @@ public static class SandboxScene
         label.FontSize = 16f;
         label.Color = new Color(1f, 1f, 1f, 0.85f);
         label.RaycastTarget = false;
+
+        SandboxKits.Build(scene, materials, camera, hud);
     }
 }

@@ -1,0 +1,18 @@
+using Ironshift.Engine.Scene;
+using Ironshift.Kits.Jet;
+
+namespace Ironshift.Game.content.Sandbox;
+
+/// <summary>An enemy plane's on-death component in the Sandbox: a kill by the player's jet counts on the skies' score.</summary>
+public sealed class SandboxPlaneDown : DeathHandler
+{
+    public SandboxSkies? Skies;
+
+    public override void OnDead(SceneObject? killer)
+    {
+        if (killer?.GetComponentInChildren<JetFlightController>(includeInactive: true) is not null)
+        {
+            Skies!.Downed();
+        }
+    }
+}
