@@ -38,7 +38,7 @@ public static class ParkingLotBuilder
                 }
                 var at = new Vector3(x + BayWidth * 0.5f, ground, rowZ);
                 var shape = random.NextDouble() < 0.5 ? CarShape.Sedan : CarShape.Hatchback;
-                CarBody.Parked(meshes.Paint, meshes.Glow, shape, Palette.Pick(Palette.CarPaints, random.Next()), Matrix4x4.CreateRotationY(facing) * Matrix4x4.CreateTranslation(at));
+                CarBody.Parked(meshes.Paint, shape, Palette.Pick(Palette.CarPaints, random.Next()), Matrix4x4.CreateRotationY(facing) * Matrix4x4.CreateTranslation(at));
                 StaticMeshes.Solid(owner, $"Parked Car {count++}", at + new Vector3(0f, shape.Roof * 0.5f, 0f), new Vector3(shape.Width, shape.Roof, shape.Length));
             }
         }

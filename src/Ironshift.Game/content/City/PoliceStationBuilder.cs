@@ -52,7 +52,7 @@ public static class PoliceStationBuilder
         {
             var at = new Vector3(-21f + i * 12f, ground, -6.5f);
             var place = Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(at);
-            CarBody.Parked(meshes.Paint, meshes.Glow, shape, Color.White, place);
+            CarBody.Parked(meshes.Paint, shape, Color.White, place);
             meshes.Paint.Add(Shapes.Box(new Vector3(shape.Width + 0.02f, 0.3f, 1.6f), Palette.DarkMetal, bottom: true), at + new Vector3(0f, shape.Floor + shape.BodyHeight * 0.5f, 0f));
             meshes.Glow.Add(Shapes.Box(new Vector3(0.5f, 0.14f, 0.3f), Palette.EmergencyBlue), at + new Vector3(0.3f, shape.Roof + 0.07f, 0.2f));
             meshes.Glow.Add(Shapes.Box(new Vector3(0.5f, 0.14f, 0.3f), Palette.Emergency), at + new Vector3(-0.3f, shape.Roof + 0.07f, 0.2f));

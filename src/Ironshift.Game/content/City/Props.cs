@@ -27,7 +27,7 @@ public static class Props
         }
         else
         {
-            meshes.Paint.Add(MeshBuilder.Sphere(1f, 6, 4, leaves), at + new Vector3(0f, trunk + 1.5f * scale, 0f),
+            meshes.Paint.Add(MeshBuilder.Sphere(1f, 6, 3, leaves), at + new Vector3(0f, trunk + 1.5f * scale, 0f),
                 new Vector3(0f, variant * 37f, 0f), new Vector3(2.3f, 2.4f, 2.3f) * scale);
         }
         StaticMeshes.Solid(owner, "Tree", at + new Vector3(0f, trunk * 0.5f + 1f, 0f), new Vector3(0.6f, trunk + 2f, 0.6f) * new Vector3(scale, 1f, scale));
@@ -39,8 +39,13 @@ public static class Props
         var yaw = MathF.Atan2(facing.X, facing.Z) * (180f / MathF.PI);
         meshes.Paint.Add(Shapes.Box(new Vector3(0.22f, LampHeight, 0.22f), Palette.Metal), at + new Vector3(0f, LampHeight * 0.5f, 0f));
         meshes.Paint.Add(Shapes.Box(new Vector3(0.14f, 0.14f, 1.8f), Palette.Metal, bottom: true), at + new Vector3(0f, LampHeight - 0.1f, 0f) + facing * 0.9f, new Vector3(0f, yaw, 0f));
-        meshes.Paint.Add(Shapes.Box(new Vector3(0.5f, 0.18f, 0.8f), Palette.DarkMetal, bottom: false), at + new Vector3(0f, LampHeight - 0.05f, 0f) + facing * 1.8f, new Vector3(0f, yaw, 0f));
-        meshes.Glow.Add(Shapes.Box(new Vector3(0.38f, 0.05f, 0.62f), Palette.LampLight, bottom: true), at + new Vector3(0f, LampHeight - 0.16f, 0f) + facing * 1.8f, new Vector3(0f, yaw, 0f));
+        meshes.Paint.Add(Shapes.Box(new Vector3(0.5f, 0.18f, 0.8f), Palette.DarkMetal), at + new Vector3(0f, LampHeight - 0.05f, 0f) + facing * 1.8f, new Vector3(0f, yaw, 0f));
+        // The lit glass is only its underside, the one face seen from the street.
+        var glass = at + new Vector3(0f, LampHeight - 0.15f, 0f) + facing * 1.8f;
+        var side = Vector3.Cross(Vector3.UnitY, facing) * 0.19f;
+        var reach = facing * 0.31f;
+        meshes.Glow.Add(Shapes.Quad([glass - side - reach, glass + side - reach, glass + side + reach, glass - side + reach],
+            [Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY], Palette.LampLight), Matrix4x4.Identity);
         StaticMeshes.Solid(owner, "Street Light", at + new Vector3(0f, LampHeight * 0.5f, 0f), new Vector3(0.3f, LampHeight, 0.3f));
     }
 

@@ -17,7 +17,7 @@ public static class StreetFurnitureBuilder
     public const float TreeSpacing = 20f;
     public const float BenchSpacing = 30f;
     public const float ParkingSlot = 7f;
-    public const float ParkingChance = 0.22f;
+    public const float ParkingChance = 0.16f;
     public const float KerbClearance = 0.7f;
     public const float EndClearance = 9f;
 
@@ -101,7 +101,7 @@ public static class StreetFurnitureBuilder
                 var shape = random.NextDouble() < 0.5 ? CarShape.Sedan : CarShape.Hatchback;
                 var position = at(d, side * offset);
                 var place = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(position);
-                CarBody.Parked(meshes.Paint, meshes.Glow, shape, Palette.Pick(Palette.CarPaints, random.Next()), place);
+                CarBody.Parked(meshes.Paint, shape, Palette.Pick(Palette.CarPaints, random.Next()), place);
                 StaticMeshes.Solid(owner, $"Parked Car {count++}", position + new Vector3(0f, shape.Roof * 0.5f, 0f),
                     new Vector3(shape.Width, shape.Roof, shape.Length), new Vector3(0f, yaw * (180f / MathF.PI), 0f));
             }

@@ -65,24 +65,21 @@ public static class CarBody
     }
 
     /// <summary>
-    /// A whole still car in about sixty triangles, for parked cars merged into the scenery: body and cabin,
-    /// one dark block per axle for the wheels, a light bar at each end.
+    /// A whole still car in about forty triangles, for parked cars merged into the scenery: body and cabin and
+    /// one dark block per axle for the wheels; parked, its lights are off.
     /// </summary>
-    public static void Parked(MeshParts paint, MeshParts glow, CarShape s, Color color, Matrix4x4 place)
+    public static void Parked(MeshParts paint, CarShape s, Color color, Matrix4x4 place)
     {
-        var body = new MeshParts();
-        Paint(body, s, color, bumpers: false);
+        var floor = s.Floor;
+        var body = new MeshParts()
+            .Add(Shapes.Taper(new Vector2(s.Width, s.Length), new Vector2(s.Width * 0.94f, s.Length * 0.97f), s.BodyHeight, color, bottom: false), new Vector3(0f, floor + s.BodyHeight * 0.5f, 0f))
+            .Add(Shapes.Taper(new Vector2(s.Width * 0.9f, s.CabinLength), new Vector2(s.Width * 0.82f, s.CabinLength * 0.7f), s.CabinHeight, Palette.Glass, new Vector2(0f, -s.CabinLength * 0.06f), bottom: false),
+                new Vector3(0f, floor + s.BodyHeight + s.CabinHeight * 0.5f, -s.CabinBack));
         var axle = new Vector3(s.Width * 0.98f, s.WheelRadius * 1.7f, s.WheelRadius * 1.7f);
         foreach (var z in new[] { s.Wheelbase * 0.5f, -s.Wheelbase * 0.5f })
         {
             body.Add(Shapes.Box(axle, Palette.Rubber), new Vector3(0f, s.WheelRadius * 0.85f, z));
         }
         paint.Add(body.Build("Parked Car"), place);
-        var y = s.Floor + s.BodyHeight * 0.62f;
-        var half = s.Length * 0.5f;
-        var lights = new MeshParts()
-            .Add(Shapes.Box(new Vector3(s.Width * 0.8f, 0.12f, 0.04f), Palette.HeadLight, bottom: true), new Vector3(0f, y, half))
-            .Add(Shapes.Box(new Vector3(s.Width * 0.8f, 0.12f, 0.04f), Palette.TailLight, bottom: true), new Vector3(0f, y, -half));
-        glow.Add(lights.Build("Parked Car Lights"), place);
     }
 }
