@@ -7,11 +7,12 @@ namespace Ironshift.Kits.Jet;
 /// The pilot of an enemy plane. It patrols (its <see cref="PatrolPoints"/> in a loop, or a circle of
 /// <see cref="PatrolRadius"/> through where it started), and when the player's jet comes within
 /// <see cref="DetectRange"/> it pursues it, leading its aim, and fires its <see cref="JetGuns"/> while the jet is
-/// within <see cref="FireRange"/> and <see cref="FireCone"/> of its nose. Too close, it breaks off for a
-/// moment and comes round again; beyond <see cref="LoseRange"/> it goes back to its patrol. It flies at
-/// <see cref="Speed"/>, turns at most <see cref="TurnRate"/> degrees a second, banks into its turns, climbs
-/// away from the ground and from obstacles ahead, and crashes (dies with no killer) when it flies into
-/// solid scenery all the same. It needs a <see cref="JetDamageReceiver"/>; once that is dead the plane
+/// within <see cref="FireRange"/> and <see cref="FireCone"/> of its nose. Too close, or after an attack run of
+/// <see cref="AttackSeconds"/>, it breaks off for a moment and comes round again (so it never sits on the
+/// jet's tail for long); beyond <see cref="LoseRange"/> it goes back to its patrol. It flies at
+/// <see cref="Speed"/>, turns at most <see cref="TurnRate"/> degrees a second, banks into its turns, climbs away
+/// from the ground and from obstacles ahead, and crashes (dies with no killer) when it flies into solid scenery
+/// all the same (not when it brushes another plane). It needs a <see cref="JetDamageReceiver"/>; once that is dead the plane
 /// stops flying and shooting.
 /// </summary>
 public sealed class EnemyPlane : Component
@@ -53,7 +54,10 @@ public sealed class EnemyPlane : Component
 
     public float BreakOffRange = 45f;
 
-    public float BreakOffSeconds = 2.5f;
+    public float BreakOffSeconds = 3f;
+
+    /// <summary>Seconds of an attack run within <see cref="FireRange"/> before the pilot breaks off and comes round again.</summary>
+    public float AttackSeconds = 4f;
 
     /// <summary>The speed of the guns' rounds, for leading the target.</summary>
     public float RoundSpeed = 450f;
@@ -73,6 +77,7 @@ public sealed class EnemyPlane : Component
     [NotCopied] private Vector3 _center;
     [NotCopied] private int _patrolIndex;
     [NotCopied] private float _breakOffLeft;
+    [NotCopied] private float _attacking;
     [NotCopied] private float _searchLeft;
     [NotCopied] private Transform? _prey;
     [NotCopied] private JetDamageReceiver? _receiver;
@@ -119,7 +124,9 @@ public sealed class EnemyPlane : Component
 
         var motion = _attitude.Forward * (Speed * seconds);
         var distance = motion.Length();
-        if (distance > 0f && Physics.SphereCast(position, Radius, motion / distance, distance, out _, ignore: SceneObject))
+        // Scenery ends the flight; another plane is only brushed past (a swarm would otherwise thin itself out).
+        if (distance > 0f && Physics.SphereCast(position, Radius, motion / distance, distance, out var crash, ignore: SceneObject)
+            && crash.SceneObject.GetComponentInParent<JetDamageReceiver>() is null)
         {
             _receiver.ApplyDamage(MathF.Max(_receiver.HitPoints, 1f), null);
             return;
@@ -152,10 +159,12 @@ public sealed class EnemyPlane : Component
                 return Vector3.Normalize(_attitude.Forward + Vector3.UnitY * 0.25f);
             }
         }
-        if (distance < BreakOffRange)
+        _attacking = distance <= FireRange ? _attacking + seconds : 0f;
+        if (distance < BreakOffRange || _attacking > AttackSeconds)
         {
             State = EnemyPlaneState.BreakOff;
             _breakOffLeft = BreakOffSeconds;
+            _attacking = 0f;
             return _attitude.Forward;
         }
         State = EnemyPlaneState.Pursue;

@@ -72,6 +72,7 @@ public static class SandboxKits
         jetGuns.TracerSize = new Vector3(0.5f, 0.5f, 16f);
         jetGuns.TracerColor = new Color(1f, 0.72f, 0.18f);
         jetGuns.FireRate = 14f;
+        jetGuns.AimAssistAngle = 7f;
         var chase = JetBuilder.CameraOf(jet);
         chase.Distance = 13f;
         chase.Height = 3.8f;
@@ -107,6 +108,7 @@ public static class SandboxKits
     {
         var pilot = EnemyPlaneBuilder.Build(null, EnemyPlaneModel.Build(materials));
         pilot.Speed = 38f;
+        pilot.DetectRange = 500f;
         var guns = pilot.SceneObject.RequireComponent<JetGuns>();
         guns.Damage = 2f;
         guns.FireRate = 4f;
