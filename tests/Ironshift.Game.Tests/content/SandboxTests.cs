@@ -22,9 +22,9 @@ public sealed class SandboxTests
         host.RunFor(2f);
         Assert.True((camera.Position - start).Length() > 20f, "the tour did not move the camera");
 
-        host.Game.Input.SetKey(Key.Digit4, true);
+        host.Game.Input.SetKey(FreeCamera.BookmarkKeys[3], true);
         host.StepFrames(1);
-        host.Game.Input.SetKey(Key.Digit4, false);
+        host.Game.Input.SetKey(FreeCamera.BookmarkKeys[3], false);
         host.RunFor(1f);
         Assert.Equal(SandboxViews.Bookmarks[3].Position, camera.Position);
         Assert.DoesNotContain(host.Game.Log.Recent, l => l.Level >= LogLevel.Warning);

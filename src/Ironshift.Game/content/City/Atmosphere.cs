@@ -17,7 +17,7 @@ public static class Atmosphere
     public static readonly Color SkyTop = new(0.3f, 0.55f, 0.9f);
     public static readonly Color Horizon = new(0.8f, 0.87f, 0.94f);
     public static readonly Color Ambient = new(0.52f, 0.55f, 0.62f);
-    public const float FogStart = 130f;
+    public const float FogStart = 160f;
     public const float FogEnd = 370f;
 
     /// <summary>Cameras in the city draw nothing beyond this: it is all fog by then.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Game.content.Geometry;
 
@@ -15,17 +16,39 @@ public static class BlockBuilder
     private const float DeepSetback = 3f;
     private const float ShallowSetback = 0.3f;
     private const float MinimumSide = 5f;
+    private const float CourtyardMargin = 2.5f;
 
-    /// <summary>Makes the block's owner object, at the centre of its pavement, with the pavement laid.</summary>
-    public static (SceneObject Owner, StaticMeshes Meshes) Begin(SceneObject environment, CityBlock block, SharedMaterials materials, string name, Ironshift.Engine.Media.Color? ground = null)
+    /// <summary>
+    /// Makes the block's owner object at the centre of its pavement and lays the pavement: a sidewalk ring up
+    /// to the kerbs round the block's ground in <paramref name="ground"/> (the district's own when not given).
+    /// The ring and the ground do not overlap, so no pixel of the block is shaded twice.
+    /// </summary>
+    public static (SceneObject Owner, StaticMeshes Meshes) Begin(SceneObject environment, CityBlock block, SharedMaterials materials, string name, Color? ground = null)
     {
         var owner = environment.AddChild(name, block.Slab.Center);
         var meshes = new StaticMeshes(materials);
-        var slab = block.Slab;
-        meshes.Paint.Add(Shapes.Box(new Vector3(slab.Width, CityMap.KerbHeight, slab.Depth), ground ?? Palette.Sidewalk), new Vector3(0f, CityMap.KerbHeight * 0.5f, 0f));
-        StaticMeshes.Solid(owner, "Pavement", new Vector3(0f, CityMap.KerbHeight * 0.5f, 0f), new Vector3(slab.Width, CityMap.KerbHeight, slab.Depth));
+        var slab = block.Slab.Relative(block.Slab.Center);
+        var lot = block.Lot.Relative(block.Slab.Center);
+        var h = CityMap.KerbHeight;
+        var w = CityMap.SidewalkWidth;
+        var y = new Vector3(0f, h * 0.5f, 0f);
+        meshes.Paint.Add(Shapes.Box(new Vector3(slab.Width, h, w), Palette.Sidewalk), new Vector3(0f, 0f, slab.MinZ + w * 0.5f) + y);
+        meshes.Paint.Add(Shapes.Box(new Vector3(slab.Width, h, w), Palette.Sidewalk), new Vector3(0f, 0f, slab.MaxZ - w * 0.5f) + y);
+        meshes.Paint.Add(Shapes.Box(new Vector3(w, h, lot.Depth), Palette.Sidewalk), new Vector3(slab.MinX + w * 0.5f, 0f, 0f) + y);
+        meshes.Paint.Add(Shapes.Box(new Vector3(w, h, lot.Depth), Palette.Sidewalk), new Vector3(slab.MaxX - w * 0.5f, 0f, 0f) + y);
+        meshes.Paint.Add(Shapes.Box(new Vector3(lot.Width, h, lot.Depth), ground ?? GroundOf(block.District)), lot.Center + y);
+        StaticMeshes.Solid(owner, "Pavement", y, new Vector3(slab.Width, h, slab.Depth));
         return (owner, meshes);
     }
+
+    /// <summary>The ground between a district's buildings: lawns where people live, paving in the busy districts.</summary>
+    public static Color GroundOf(District district) => district switch
+    {
+        District.Residential or District.OldTown or District.Park => Palette.GrassDark,
+        District.Centre or District.Shopping or District.Business or District.CentralPlaza or District.BusinessPlaza
+            or District.OldTownSquare or District.BankSquare or District.Tower => Palette.Plaza,
+        _ => Palette.Sidewalk,
+    };
 
     /// <summary>A whole generic block, for the districts that are only buildings.</summary>
     public static SceneObject Build(SceneObject environment, CityBlock block, SharedMaterials materials)
@@ -43,7 +66,12 @@ public static class BlockBuilder
         var lot = block.Lot.Relative(block.Slab.Center);
         var shopRoad = ShopRoadSides(block);
         var count = 0;
-        foreach (var a in LotPlanner.Plan(lot, style.MaxLot, random, keepClear))
+        var (lots, courtyards) = LotPlanner.Plan(lot, style.MaxLot, random, keepClear);
+        for (var i = 0; i < courtyards.Count; i += 2)
+        {
+            AddCourtyard(owner, meshes, courtyards[i], random);
+        }
+        foreach (var a in lots)
         {
             var edge = LotPlanner.EdgeSides(a, lot);
             var setback = style.ShopsEverywhere || style.Building.PitchedRoof ? ShallowSetback : DeepSetback;
@@ -69,6 +97,17 @@ public static class BlockBuilder
                 random.Next());
             BuildingBuilder.Build(owner, meshes, building, $"Building {count++}", CityMap.KerbHeight);
         }
+    }
+
+    /// <summary>A tree in the middle of a courtyard that is big enough for one.</summary>
+    private static void AddCourtyard(SceneObject owner, StaticMeshes meshes, Area courtyard, Random random)
+    {
+        var room = courtyard.Shrink(CourtyardMargin);
+        if (room.Width < MinimumSide || room.Depth < MinimumSide)
+        {
+            return;
+        }
+        Props.Tree(owner, meshes, room.Center + new Vector3(0f, CityMap.KerbHeight, 0f), 1f + (float)random.NextDouble() * 0.4f, random.Next(8));
     }
 
     private static float Gap(DistrictStyle style, Random random) => style.MinGap + (float)random.NextDouble() * (style.MaxGap - style.MinGap);

@@ -2,18 +2,19 @@ namespace Ironshift.Game.content.City;
 
 /// <summary>
 /// Splits a block's ground into building lots: halves along the longer side at a random point until every lot
-/// is at most the district's size; only lots on the block's edge are kept, the inner ones stay courtyards.
+/// is at most the district's size; only lots on the block's edge are built on, the inner ones are courtyards.
 /// </summary>
 public static class LotPlanner
 {
     private const float EdgeTolerance = 0.01f;
 
-    public static List<Area> Plan(Area lot, float maxLot, Random random, Area? keepClear = null)
+    /// <summary>The lots to build on, and the courtyards inside them; none of either over <paramref name="keepClear"/>.</summary>
+    public static (List<Area> Lots, List<Area> Courtyards) Plan(Area lot, float maxLot, Random random, Area? keepClear = null)
     {
-        var result = new List<Area>();
-        Split(lot, maxLot, random, result);
-        result.RemoveAll(a => !OnEdge(a, lot) || (keepClear is { } clear && Overlaps(a, clear)));
-        return result;
+        var all = new List<Area>();
+        Split(lot, maxLot, random, all);
+        all.RemoveAll(a => keepClear is { } clear && Overlaps(a, clear));
+        return (all.FindAll(a => OnEdge(a, lot)), all.FindAll(a => !OnEdge(a, lot)));
     }
 
     /// <summary>Which sides (-Z, +X, +Z, -X) of <paramref name="a"/> lie on the edge of <paramref name="lot"/>.</summary>

@@ -21,7 +21,6 @@ public static class PlazaBuilder
         var lot = block.Lot.Relative(block.Slab.Center);
         var square = lot.Shrink(Frame);
         BlockBuilder.AddBuildings(owner, meshes, block, DistrictStyle.For(block.District), square, seed: block.Column * 13 + block.Row);
-        Props.Patch(meshes.Paint, square.Shrink(-2f), ground + 0.01f, Palette.Plaza);
 
         Props.Fountain(owner, meshes, new Vector3(0f, ground, 0f), 3.5f);
         var c = square.Width * 0.5f - 3f;

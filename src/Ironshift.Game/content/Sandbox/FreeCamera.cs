@@ -6,8 +6,9 @@ namespace Ironshift.Game.content.Sandbox;
 
 /// <summary>
 /// Flies its object like a spectator: W/S forward and back, A/D sideways, Q/E down and up, Shift for speed,
-/// and turns it while the mouse (or a finger) is dragged. Keys 1 to 9 jump to the <see cref="Bookmarks"/>.
-/// Any of this stops the <see cref="CameraTour"/> beside it; key 0 starts the tour again.
+/// and turns it while the mouse (or a finger) is dragged. <see cref="BookmarkKeys"/> (F1, F2, F4 to F9; the
+/// desktop keeps F3 for its collider view) jump to the <see cref="Bookmarks"/>. Any of this stops the
+/// <see cref="CameraTour"/> beside it; F10 starts the tour again.
 /// </summary>
 public sealed class FreeCamera : Component
 {
@@ -19,7 +20,9 @@ public sealed class FreeCamera : Component
 
     public Viewpoint[] Bookmarks = [];
 
-    private static readonly Key[] BookmarkKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
+    public static readonly Key[] BookmarkKeys = [Key.F1, Key.F2, Key.F4, Key.F5, Key.F6, Key.F7, Key.F8, Key.F9];
+
+    public const Key TourKey = Key.F10;
 
     [NotCopied] private float _yaw;
     [NotCopied] private float _pitch;
@@ -46,7 +49,7 @@ public sealed class FreeCamera : Component
                 return;
             }
         }
-        if (input.GetKeyDown(Key.Digit0) && SceneObject.GetComponent<CameraTour>() is { } tour)
+        if (input.GetKeyDown(TourKey) && SceneObject.GetComponent<CameraTour>() is { } tour)
         {
             tour.Restart();
             return;

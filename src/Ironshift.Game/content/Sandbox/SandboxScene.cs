@@ -8,13 +8,13 @@ namespace Ironshift.Game.content.Sandbox;
 
 /// <summary>
 /// The city to look around in: the whole "Environment", a free camera that flies the tour of
-/// <see cref="SandboxViews.Tour"/> until it is moved (mouse drag and WASD, Q/E, keys 1 to 9 for the
-/// bookmarks, 0 for the tour), and the showroom south of the harbour with every model and effect.
+/// <see cref="SandboxViews.Tour"/> until it is moved (mouse drag and WASD, Q/E, F1, F2 and F4 to F9 for the
+/// bookmarks, F10 for the tour), and the showroom south of the harbour with every model and effect.
 /// </summary>
 public static class SandboxScene
 {
     public const string Name = "Sandbox";
-    public const string Help = "WASD fly   Q/E down/up   drag to look   Shift faster   1-9 viewpoints   0 tour";
+    public const string Help = "WASD fly   Q/E down/up   drag to look   Shift faster   F1 F2 F4-F9 viewpoints   F10 tour";
 
     public static void Build(LoadedScene scene)
     {

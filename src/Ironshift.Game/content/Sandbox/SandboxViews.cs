@@ -3,22 +3,22 @@ using System.Numerics;
 namespace Ironshift.Game.content.Sandbox;
 
 /// <summary>
-/// Where the Sandbox's camera can be put: the bookmarks of keys 1 to 9 (street, rooftop, air, the four parts
-/// of the showroom, the park, the harbour) and the loop of the flythrough that also serves as the frame benchmark.
+/// Where the Sandbox's camera can be put: the bookmarks of <see cref="FreeCamera.BookmarkKeys"/> (street,
+/// rooftop, air, the four parts of the showroom, the park) and the loop of the flythrough that also serves as the
+/// frame benchmark.
 /// </summary>
 public static class SandboxViews
 {
     public static readonly Viewpoint[] Bookmarks =
     [
-        new("Street", new Vector3(-40f, 1.8f, -94.5f), new Vector3(40f, 4f, -87f)),
+        new("Street", new Vector3(-62f, 1.7f, -92.5f), new Vector3(40f, 4f, -89f)),
         new("Rooftop", new Vector3(129f, 28.3f, -32f), new Vector3(30f, 6f, 30f)),
-        new("Air", new Vector3(-250f, 140f, -330f), new Vector3(0f, 0f, 0f)),
+        new("Air", new Vector3(-190f, 115f, -250f), new Vector3(10f, 0f, 10f)),
         new("Showroom: robots", new Vector3(94f, 2.6f, -397.5f), new Vector3(94f, 2.1f, -388f)),
         new("Showroom: vehicles", new Vector3(-10f, 3f, -399f), new Vector3(-10f, 1.2f, -388f)),
         new("Showroom: people", new Vector3(-84f, 1.9f, -395f), new Vector3(-84f, 1.1f, -388f)),
         new("Showroom: effects", new Vector3(-122f, 2.6f, -398f), new Vector3(-122f, 2f, -388f)),
         new("Park", new Vector3(-140f, 20f, 90f), new Vector3(-91f, 0f, 135f)),
-        new("Harbour", new Vector3(60f, 15f, -360f), new Vector3(170f, 0f, -300f)),
     ];
 
     /// <summary>The flythrough: a loop over the city at rooftop height and above, looking into its districts.</summary>
