@@ -64,7 +64,7 @@ public sealed class JetChaseCamera : Component
         var eye = target.Position + _offset;
         var toEye = eye - pivot;
         var reach = toEye.Length();
-        if (reach > 1e-3f && Physics.SphereCast(pivot, 0.3f, toEye / reach, reach, out var wall, ignore: target.Root.SceneObject))
+        if (reach > 1e-3f && Physics.SphereCast(pivot, 0.3f, toEye / reach, reach, out var wall, ignore: target.SceneObject))
         {
             eye = pivot + toEye / reach * MathF.Max(0.5f, wall.Distance - WallMargin);
         }

@@ -78,7 +78,12 @@ public sealed class JetFlightController : Component
 
     protected override void OnLoaded() => _receiver = GetComponent<JetDamageReceiver>();
 
-    protected override void OnActivated() => _hasAttitude = false;
+    /// <summary>A jet shown again (a change of form) sets off from rest, heading the way it was placed.</summary>
+    protected override void OnActivated()
+    {
+        _hasAttitude = false;
+        CurrentSpeed = 0f;
+    }
 
     protected override void OnUpdate()
     {

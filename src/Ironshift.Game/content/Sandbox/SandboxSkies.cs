@@ -73,7 +73,8 @@ public sealed class SandboxSkies : Component
     {
         var template = Template ?? throw new InvalidOperationException($"SandboxSkies on '{Name}' has no plane template");
         var slot = _spawned++;
-        var angle = slot * (MathF.PI * 2f / Math.Max(1, Count)) + slot / Count * 0.4f;
+        // Evenly round the ring, each later round of replacements a little further on.
+        var angle = slot * (MathF.PI * 2f / Math.Max(1, Count)) + slot / Math.Max(1, Count) * 0.4f;
         var at = Center + new Vector3(MathF.Sin(angle) * Radius, Altitude + slot % Count * AltitudeStep, MathF.Cos(angle) * Radius);
         // Heading along the ring with its centre on the left, so the plane's own circle is the ring.
         var rotation = Transform.FromEuler(new Vector3(0f, angle * (180f / MathF.PI) + 90f, 0f));
