@@ -17,11 +17,11 @@ public static class Atmosphere
     public static readonly Color SkyTop = new(0.3f, 0.55f, 0.9f);
     public static readonly Color Horizon = new(0.8f, 0.87f, 0.94f);
     public static readonly Color Ambient = new(0.52f, 0.55f, 0.62f);
-    public const float FogStart = 160f;
-    public const float FogEnd = 370f;
+    public const float FogStart = 150f;
+    public const float FogEnd = 340f;
 
     /// <summary>Cameras in the city draw nothing beyond this: it is all fog by then.</summary>
-    public const float ViewDistance = 380f;
+    public const float ViewDistance = 350f;
 
     public static void Build(SceneObject environment)
     {

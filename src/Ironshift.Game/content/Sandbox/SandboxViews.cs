@@ -21,16 +21,20 @@ public static class SandboxViews
         new("Park", new Vector3(-140f, 20f, 90f), new Vector3(-91f, 0f, 135f)),
     ];
 
-    /// <summary>The flythrough: a loop over the city at rooftop height and above, looking into its districts.</summary>
+    /// <summary>
+    /// The flythrough: a loop round the city, above the rooftops of each district it crosses (high over the
+    /// business towers, low over the old town and the harbour), looking into the districts.
+    /// </summary>
     public static readonly Viewpoint[] Tour =
     [
         new("Harbour approach", new Vector3(-200f, 80f, -330f), new Vector3(0f, 0f, -60f)),
-        new("Avenue", new Vector3(0f, 55f, -170f), new Vector3(0f, 10f, 60f)),
-        new("Hospital", new Vector3(150f, 70f, -90f), new Vector3(135f, 30f, 135f)),
-        new("Towers", new Vector3(230f, 90f, 120f), new Vector3(0f, 10f, 100f)),
-        new("Business district", new Vector3(60f, 75f, 250f), new Vector3(-91f, 0f, 135f)),
-        new("Park", new Vector3(-170f, 60f, 200f), new Vector3(0f, 0f, -20f)),
-        new("Old town", new Vector3(-250f, 50f, -40f), new Vector3(-90f, 0f, -230f)),
+        new("Avenue", new Vector3(0f, 60f, -200f), new Vector3(0f, 10f, 50f)),
+        new("Hospital", new Vector3(170f, 80f, -120f), new Vector3(135f, 20f, 40f)),
+        new("East", new Vector3(290f, 130f, 40f), new Vector3(60f, 20f, 120f)),
+        new("Business district", new Vector3(150f, 150f, 290f), new Vector3(0f, 0f, 100f)),
+        new("Park", new Vector3(-200f, 90f, 250f), new Vector3(-60f, 0f, 100f)),
+        new("West", new Vector3(-290f, 70f, 40f), new Vector3(-100f, 0f, -100f)),
+        new("Old town", new Vector3(-230f, 55f, -200f), new Vector3(-60f, 0f, -230f)),
     ];
 
     public const float TourSpeed = 40f;

@@ -141,14 +141,19 @@ public static class ShowroomExhibits
         hall.Finish();
     }
 
+    /// <summary>Shows every robot clip in turn; a robot without the relay of the pick-up's events is spared that clip.</summary>
     private static ShowroomClipCycler CycleRobotClips(SceneObject root, Animator animator, int first)
     {
         animator.Enabled = false;
         var clips = root.AddComponent<LegacyAnimation>();
         clips.PlayAutomatically = false;
+        var picksUp = root.GetComponent<RobotAnimationEvents>() is not null;
         foreach (var clip in RobotClips.All)
         {
-            clips.AddClip(clip);
+            if (picksUp || clip != RobotClips.PickUp)
+            {
+                clips.AddClip(clip);
+            }
         }
         var cycler = root.AddComponent<ShowroomClipCycler>();
         cycler.First = first;

@@ -26,6 +26,7 @@ public sealed class ShowroomHall
     private readonly SharedMaterials _materials;
     private readonly List<(Transform Anchor, SceneObject Badge, Label Name, string Title, Component? Source)> _tags = [];
     private readonly SceneObject _canvas;
+    private readonly SceneObject _exhibits;
 
     public ShowroomHall(LoadedScene scene, SharedMaterials materials)
     {
@@ -38,9 +39,12 @@ public sealed class ShowroomHall
         deck.Paint.Add(Shapes.Box(new Vector3(size.X, 0.02f, 0.5f), Palette.LaneYellow), new Vector3(centre.X, DeckTop + 0.01f, DeckZ - DeckDepth * 0.5f + 0.6f));
         deck.Emit(_root);
         StaticMeshes.Solid(_root, "Deck", centre, size);
+        _exhibits = _root.AddChild("Exhibits");
         _canvas = scene.CreateObject("Showroom Tags");
         _canvas.AddComponent<Canvas>();
         _canvas.AddComponent<RectTransform>();
+        var wake = _root.AddChild("Wake", new Vector3(centre.X, 0f, DeckZ)).AddComponent<ShowroomWake>();
+        wake.Sleepers = [_exhibits, _canvas];
     }
 
     /// <summary>
@@ -50,10 +54,12 @@ public sealed class ShowroomHall
     /// </summary>
     public SceneObject Add(string title, SceneObject exhibit, float along, float plinth = 3f, float lift = 0f, float tagHeight = 3f, Component? source = null)
     {
-        var spot = _root.AddChild(title, new Vector3(-along, DeckTop, DeckZ));
+        var place = new Vector3(-along, DeckTop, DeckZ);
+        var stand = _root.AddChild(title + " Plinth", place);
         var meshes = new StaticMeshes(_materials);
         meshes.Paint.Add(MeshBuilder.Cylinder(plinth * 0.5f, 0.2f, 12, PlinthColor), new Vector3(0f, 0.1f, 0f));
-        meshes.Emit(spot);
+        meshes.Emit(stand);
+        var spot = _exhibits.AddChild(title, place);
         exhibit.Transform.SetParent(spot.Transform, keepWorld: false);
         exhibit.Transform.LocalPosition = new Vector3(0f, 0.2f + lift, 0f);
         exhibit.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
