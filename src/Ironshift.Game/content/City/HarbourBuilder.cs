@@ -19,6 +19,7 @@ public static class HarbourBuilder
     public static readonly Vector3 YardCentre = new(170f, 0f, 0f);
     public const float PierX = -100f;
     public const float PierLength = 42f;
+    public const float LampSpacing = 45f;
 
     public static SceneObject Build(SceneObject environment, SharedMaterials materials)
     {
@@ -34,6 +35,10 @@ public static class HarbourBuilder
         for (var x = local.MinX + 6f; x < local.MaxX; x += 12f)
         {
             Props.Bollard(meshes, new Vector3(x, top, local.MinZ + 1.6f), Palette.DarkMetal);
+        }
+        for (var x = local.MinX + 20f; x < local.MaxX; x += LampSpacing)
+        {
+            Props.Lamp(owner, meshes, new Vector3(x, top, local.MinZ + 4f), -Vector3.UnitZ);
         }
 
         var random = new Random(53);
