@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Media;
+using static Ironshift.Game.content.Animations.PoseClips;
 
 namespace Ironshift.Game.content.Animations;
 
@@ -156,34 +157,4 @@ public static class PersonClips
         (0.8f, Lying with { HipsOffset = new(0f, -0.8f, -0.7f) }));
 
     private static PersonPose WithArms(this PersonPose pose, PersonPose arms) => pose with { ArmL = arms.ArmL, ArmR = arms.ArmR };
-
-    private static AnimationClip Cycle(string name, float length, PersonPose a, PersonPose b)
-    {
-        var clip = new AnimationClip(name, length, loop: true);
-        a.Key(clip, 0f);
-        b.Key(clip, length * 0.5f);
-        a.Key(clip, length);
-        return clip;
-    }
-
-    private static AnimationClip Stride(string name, float length, PersonPose contact, PersonPose pass)
-    {
-        var clip = new AnimationClip(name, length, loop: true);
-        contact.Key(clip, 0f);
-        pass.Key(clip, length * 0.25f);
-        contact.Mirrored().Key(clip, length * 0.5f);
-        pass.Mirrored().Key(clip, length * 0.75f);
-        contact.Key(clip, length);
-        return clip;
-    }
-
-    private static AnimationClip Sequence(string name, params (float Time, PersonPose Pose)[] keys)
-    {
-        var clip = new AnimationClip(name, keys[^1].Time);
-        foreach (var (time, pose) in keys)
-        {
-            pose.Key(clip, time);
-        }
-        return clip;
-    }
 }

@@ -9,7 +9,7 @@ namespace Ironshift.Game.content.Animations;
 /// One pose of a person's rig, with the same conventions as <see cref="RobotPose"/>: Euler degrees per bone,
 /// a limb swings forward with a negative X angle, and <see cref="HipsOffset"/> moves the hips from standing.
 /// </summary>
-public sealed record PersonPose
+public sealed record PersonPose : IPose<PersonPose>
 {
     public Vector3 HipsOffset { get; init; }
     public Vector3 Hips { get; init; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Media;
+using static Ironshift.Game.content.Animations.PoseClips;
 
 namespace Ironshift.Game.content.Animations;
 
@@ -230,37 +231,6 @@ public static class RobotClips
     /// <summary>Every clip, for showing them all.</summary>
     public static IReadOnlyList<AnimationClip> All { get; } =
         [Idle, Walk, Run, Combat, CombatWalk, Fly, FlyForward, PickUp, CarryIdle, CarryWalk, CarryFly, Land, Fall, Climb];
-
-    private static AnimationClip Cycle(string name, float length, RobotPose a, RobotPose b)
-    {
-        var clip = new AnimationClip(name, length, loop: true);
-        a.Key(clip, 0f);
-        b.Key(clip, length * 0.5f);
-        a.Key(clip, length);
-        return clip;
-    }
-
-    /// <summary>A walking cycle: contact and passing pose of one leg, then the same mirrored for the other.</summary>
-    private static AnimationClip Stride(string name, float length, RobotPose contact, RobotPose pass)
-    {
-        var clip = new AnimationClip(name, length, loop: true);
-        contact.Key(clip, 0f);
-        pass.Key(clip, length * 0.25f);
-        contact.Mirrored().Key(clip, length * 0.5f);
-        pass.Mirrored().Key(clip, length * 0.75f);
-        contact.Key(clip, length);
-        return clip;
-    }
-
-    private static AnimationClip Sequence(string name, params (float Time, RobotPose Pose)[] keys)
-    {
-        var clip = new AnimationClip(name, keys[^1].Time);
-        foreach (var (time, pose) in keys)
-        {
-            pose.Key(clip, time);
-        }
-        return clip;
-    }
 
     private static AnimationClip MakePickUp()
     {

@@ -11,7 +11,7 @@ namespace Ironshift.Game.content.Animations;
 /// positive one; Z spreads the left limbs outward with a positive angle. Every key of a clip sets every bone,
 /// so a clip never inherits a bone's angle from the one before.
 /// </summary>
-public sealed record RobotPose
+public sealed record RobotPose : IPose<RobotPose>
 {
     public float HipsY { get; init; }
     public Vector3 Hips { get; init; }
@@ -53,6 +53,8 @@ public sealed record RobotPose
         ElbowL = upper.ElbowL,
         ElbowR = upper.ElbowR,
     };
+
+    void IPose<RobotPose>.Key(AnimationClip clip, float time) => Key(clip, time);
 
     /// <summary>Adds a key of every bone at <paramref name="time"/>; <paramref name="prefix"/> leads to a rig placed below the animated object.</summary>
     public void Key(AnimationClip clip, float time, string prefix = "")
