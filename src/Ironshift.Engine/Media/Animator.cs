@@ -134,16 +134,21 @@ public sealed class Animator : Component
 
     private void TakeTransition()
     {
-        foreach (var t in _bound!.AnyStateTransitions)
+        // Index loops: a foreach over these read-only lists would box an enumerator every frame.
+        var any = _bound!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.To != _state && Holds(t))
             {
                 Enter(t.To);
                 return;
             }
         }
-        foreach (var t in _state!.Transitions)
+        var own = _state!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (Holds(t))
             {
                 Enter(t.To);
@@ -154,8 +159,10 @@ public sealed class Animator : Component
 
     private bool Holds(AnimatorTransition transition)
     {
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (Value(c.Parameter) != c.Value)
             {
                 return false;
