@@ -129,14 +129,19 @@ public sealed class LoadedScene
     public List<T> FindComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var scene in Searched())
-        {
-            foreach (var root in scene.Roots)
-            {
-                list.AddRange(root.GetComponentsInChildren<T>());
-            }
-        }
+        FindComponents(list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) like <see cref="FindComponents{T}()"/>, allocating nothing once the list has grown; for searches repeated during play.</summary>
+    public void FindComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        CollectComponents(this, results);
+        if (Game.Persistent != this)
+        {
+            CollectComponents(Game.Persistent, results);
+        }
     }
 
     public T? FindComponent<T>() where T : class
@@ -247,6 +252,15 @@ public sealed class LoadedScene
             }
         }
         return null;
+    }
+
+    private static void CollectComponents<T>(LoadedScene scene, List<T> results) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            roots[i].CollectInChildren(results, includeInactive: false);
+        }
     }
 
     private static SceneObject? FindActive(SceneObject obj, Func<SceneObject, bool> match)

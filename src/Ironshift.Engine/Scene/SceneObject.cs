@@ -348,7 +348,7 @@ public sealed class SceneObject
     private static int NextIndex<T>(List<T> list, int index, T visited) where T : class =>
         index < list.Count && ReferenceEquals(list[index], visited) ? index + 1 : index;
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && Scene is { IsLive: true })
         {

@@ -73,6 +73,7 @@ public sealed class EnemyPlane : Component
 
     private const float SearchSeconds = 0.5f;
 
+    [NotCopied] private readonly List<JetFlightController> _jets = new();
     [NotCopied] private FlightAttitude _attitude;
     [NotCopied] private Vector3 _center;
     [NotCopied] private int _patrolIndex;
@@ -196,7 +197,8 @@ public sealed class EnemyPlane : Component
         var candidate = Target;
         if (candidate is null)
         {
-            foreach (var jet in Scene.FindComponents<JetFlightController>())
+            Scene.FindComponents(_jets);
+            foreach (var jet in _jets)
             {
                 if (jet.IsActiveAndEnabled)
                 {

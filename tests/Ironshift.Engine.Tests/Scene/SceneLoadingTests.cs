@@ -192,8 +192,10 @@ public class SceneLoadingTests
         using var host = Hosts.With(scene =>
         {
             var a = scene.CreateObject("a", "T");
-            a.AddChild("a1", "T");
-            a.AddChild("a2", "T").SetActive(false);
+            a.AddChild("a1", "T").AddComponent<Probe>();
+            var a2 = a.AddChild("a2", "T");
+            a2.AddComponent<Probe>();
+            a2.SetActive(false);
             var b = scene.CreateObject("b", "T");
             b.SetActive(false);
             b.AddChild("b1", "T");
@@ -204,5 +206,10 @@ public class SceneLoadingTests
         Assert.Equal("a", host.Game.Scene.FindWithTag("T")!.Name);
         Assert.Null(host.Game.Scene.Find("b1"));
         Assert.NotNull(host.Game.Scene.FindIncludingInactive("b1"));
+
+        var found = new List<Probe> { null! };
+        host.Game.Scene.FindComponents(found);
+        Assert.Equal(new[] { "a1" }, found.Select(p => p.Name));
+        Assert.Equal(found, host.Game.Scene.FindComponents<Probe>());
     }
 }
