@@ -194,21 +194,13 @@ public static class ShowcaseScene
         slider.Value = 0.7f;
 
         var dialBack = canvas.AddChild("Cooldown Dial Back");
-        var dialBackRect = dialBack.AddComponent<RectTransform>();
-        dialBackRect.AnchorMin = dialBackRect.AnchorMax = new Vector2(1, 1);
-        dialBackRect.Pivot = new Vector2(1, 1);
-        dialBackRect.AnchoredPosition = new Vector2(-24, -24);
-        dialBackRect.SizeDelta = new Vector2(126, 126);
+        dialBack.AddComponent<RectTransform>().Pin(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(126, 126));
         var dialBackImage = dialBack.AddComponent<Image>();
         dialBackImage.Color = PanelColor;
         dialBackImage.CornerRadius = 63f;
 
         var dial = canvas.AddChild("Cooldown Dial");
-        var dialRect = dial.AddComponent<RectTransform>();
-        dialRect.AnchorMin = dialRect.AnchorMax = new Vector2(1, 1);
-        dialRect.Pivot = new Vector2(1, 1);
-        dialRect.AnchoredPosition = new Vector2(-32, -32);
-        dialRect.SizeDelta = new Vector2(110, 110);
+        dial.AddComponent<RectTransform>().Pin(new Vector2(1, 1), new Vector2(-32, -32), new Vector2(110, 110));
         var dialImage = dial.AddComponent<Image>();
         dialImage.Color = new Color(0.3f, 0.8f, 1f, 0.9f);
         dialImage.FillMethod = FillMethod.Radial;
@@ -220,11 +212,7 @@ public static class ShowcaseScene
         dialText.Color = Color.White;
 
         var banner = canvas.AddChild("Banner");
-        var bannerRect = banner.AddComponent<RectTransform>();
-        bannerRect.AnchorMin = bannerRect.AnchorMax = new Vector2(1, 0);
-        bannerRect.Pivot = new Vector2(1, 0);
-        bannerRect.AnchoredPosition = new Vector2(-32, 20);
-        bannerRect.SizeDelta = new Vector2(520, 80);
+        banner.AddComponent<RectTransform>().Pin(new Vector2(1, 0), new Vector2(-32, 20), new Vector2(520, 80));
         var bannerText = banner.AddComponent<Label>();
         bannerText.Text = "IRONSHIFT";
         bannerText.FontSize = 64f;
@@ -233,11 +221,7 @@ public static class ShowcaseScene
         bannerText.Color = new Color(1f, 1f, 1f, 0.92f);
 
         var help = canvas.AddChild("Key Help");
-        var helpRect = help.AddComponent<RectTransform>();
-        helpRect.AnchorMin = helpRect.AnchorMax = new Vector2(1, 0);
-        helpRect.Pivot = new Vector2(1, 0);
-        helpRect.AnchoredPosition = new Vector2(-34, 96);
-        helpRect.SizeDelta = new Vector2(520, 20);
+        help.AddComponent<RectTransform>().Pin(new Vector2(1, 0), new Vector2(-34, 96), new Vector2(520, 20));
         var helpText = help.AddComponent<Label>();
         helpText.Text = "F3 colliders · C colour fringe · B unusable button · F11 full screen · F12 screenshot";
         helpText.FontSize = 14f;
@@ -245,22 +229,14 @@ public static class ShowcaseScene
         helpText.Color = new Color(0.1f, 0.12f, 0.18f);
 
         var frame = canvas.AddChild("Minimap Frame");
-        var frameRect = frame.AddComponent<RectTransform>();
-        frameRect.AnchorMin = frameRect.AnchorMax = new Vector2(0, 1);
-        frameRect.Pivot = new Vector2(0, 1);
-        frameRect.AnchoredPosition = new Vector2(16, -16);
-        frameRect.SizeDelta = new Vector2(196, 196);
+        frame.AddComponent<RectTransform>().Pin(new Vector2(0, 1), new Vector2(16, -16), new Vector2(196, 196));
         var frameImage = frame.AddComponent<Image>();
         frameImage.Color = PanelColor;
         frameImage.CornerRadius = 10f;
         frameImage.RaycastTarget = false;
 
         var map = canvas.AddChild("Minimap");
-        var mapRect = map.AddComponent<RectTransform>();
-        mapRect.AnchorMin = mapRect.AnchorMax = new Vector2(0, 1);
-        mapRect.Pivot = new Vector2(0, 1);
-        mapRect.AnchoredPosition = new Vector2(24, -24);
-        mapRect.SizeDelta = new Vector2(180, 180);
+        map.AddComponent<RectTransform>().Pin(new Vector2(0, 1), new Vector2(24, -24), new Vector2(180, 180));
         var mapImage = map.AddComponent<Image>();
         mapImage.RenderTexture = minimap;
         mapImage.RaycastTarget = false;
@@ -270,11 +246,7 @@ public static class ShowcaseScene
     private static SceneObject Element(SceneObject parent, string name, Vector2 topLeft, Vector2 size)
     {
         var obj = parent.AddChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = topLeft;
-        rect.SizeDelta = size;
+        obj.AddComponent<RectTransform>().Pin(Vector2.Zero, topLeft, size);
         return obj;
     }
 

@@ -155,6 +155,27 @@ public sealed class RectTransform : Component
         get { Refresh(); return _frame; }
     }
 
+    /// <summary>Covers the parent, less <paramref name="inset"/> on every side.</summary>
+    public RectTransform Stretch(float inset = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        OffsetMin = new Vector2(inset);
+        OffsetMax = new Vector2(-inset);
+        return this;
+    }
+
+    /// <summary>A fixed <paramref name="size"/> at the point <paramref name="anchor"/> of the parent, moved by <paramref name="position"/>; the pivot is the same relative point unless given.</summary>
+    public RectTransform Pin(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = pivot ?? anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
+        return this;
+    }
+
     /// <summary>True when the screen point lies on the element, its rotation taken into account.</summary>
     public bool Contains(Vector2 screenPoint)
     {

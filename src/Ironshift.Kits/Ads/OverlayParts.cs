@@ -12,11 +12,7 @@ internal static class OverlayParts
     public static SceneObject Cover(SceneObject parent, string name, Color color)
     {
         var obj = parent.AddChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = Vector2.Zero;
-        rect.OffsetMax = Vector2.Zero;
+        obj.AddComponent<RectTransform>().Stretch();
         obj.AddComponent<Image>().Color = color;
         return obj;
     }
@@ -25,12 +21,7 @@ internal static class OverlayParts
     public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color, float corner = 0f)
     {
         var obj = parent.AddChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = size;
+        obj.AddComponent<RectTransform>().Pin(anchor, offset, size);
         var image = obj.AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = corner;

@@ -227,10 +227,7 @@ public sealed class Minimap : Component
     private static RectTransform Stretch(SceneObject obj, float inset)
     {
         var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = new Vector2(inset, inset);
-        rect.OffsetMax = new Vector2(-inset, -inset);
+        rect.Stretch(inset);
         return rect;
     }
 

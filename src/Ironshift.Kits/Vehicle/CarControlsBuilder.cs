@@ -31,11 +31,7 @@ public static class CarControlsBuilder
         {
             root.AddComponent<Canvas>().SortOrder = 10;
         }
-        var rect = root.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = Vector2.Zero;
-        rect.OffsetMax = Vector2.Zero;
+        root.AddComponent<RectTransform>().Stretch();
 
         car.SteerLeftButton = Pedal(root, SteerLeft, "←", new Vector2(0f, 1f), new Vector2(Margin, -Margin));
         car.SteerRightButton = Pedal(root, SteerRight, "→", new Vector2(0f, 1f), new Vector2(Margin + Size.X + Gap, -Margin));
@@ -47,12 +43,7 @@ public static class CarControlsBuilder
     private static Button Pedal(SceneObject parent, string name, string text, Vector2 corner, Vector2 offset)
     {
         var obj = parent.AddChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = corner;
-        rect.AnchorMax = corner;
-        rect.Pivot = corner;
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = Size;
+        obj.AddComponent<RectTransform>().Pin(corner, offset, Size);
         var image = obj.AddComponent<Image>();
         image.Color = new Color(0.22f, 0.3f, 0.42f, 0.85f);
         image.CornerRadius = 30f;
@@ -62,11 +53,7 @@ public static class CarControlsBuilder
         button.PressedTint = Color.White;
 
         var caption = obj.AddChild(name + "Label");
-        var captionRect = caption.AddComponent<RectTransform>();
-        captionRect.AnchorMin = Vector2.Zero;
-        captionRect.AnchorMax = Vector2.One;
-        captionRect.OffsetMin = Vector2.Zero;
-        captionRect.OffsetMax = Vector2.Zero;
+        caption.AddComponent<RectTransform>().Stretch();
         var label = caption.AddComponent<Label>();
         label.Text = text;
         label.FontSize = text.Length > 1 ? 34f : 64f;

@@ -42,12 +42,7 @@ public static class MenuUi
     public static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var obj = parent.AddChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = pivot ?? anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        obj.AddComponent<RectTransform>().Pin(anchor, position, size, pivot ?? anchor);
         return obj;
     }
 
@@ -55,11 +50,7 @@ public static class MenuUi
     public static SceneObject Stretch(SceneObject parent, string name, float inset = 0f)
     {
         var obj = parent.AddChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = new Vector2(inset);
-        rect.OffsetMax = new Vector2(-inset);
+        obj.AddComponent<RectTransform>().Stretch(inset);
         return obj;
     }
 

@@ -91,10 +91,7 @@ public sealed class ShowroomHall
         back.CornerRadius = 10f;
         back.RaycastTarget = false;
         var text = badge.AddChild("Text");
-        var textRect = text.AddComponent<RectTransform>();
-        textRect.AnchorMin = Vector2.Zero;
-        textRect.AnchorMax = Vector2.One;
-        textRect.SizeDelta = Vector2.Zero;
+        text.AddComponent<RectTransform>().Stretch();
         var label = text.AddComponent<Label>();
         label.Text = title;
         label.FontSize = 16f;

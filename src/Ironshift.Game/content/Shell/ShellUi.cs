@@ -19,11 +19,7 @@ public static class ShellUi
     public static SceneObject Stretch(SceneObject parent, string name, Color? color = null, float inset = 0f)
     {
         var obj = parent.AddChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = new Vector2(inset);
-        rect.OffsetMax = new Vector2(-inset);
+        obj.AddComponent<RectTransform>().Stretch(inset);
         if (color is { } c)
         {
             obj.AddComponent<Image>().Color = c;
@@ -35,12 +31,7 @@ public static class ShellUi
     public static SceneObject Pinned(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float corner = 0f)
     {
         var obj = parent.AddChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        obj.AddComponent<RectTransform>().Pin(anchor, position, size);
         if (color is { } c)
         {
             var image = obj.AddComponent<Image>();
