@@ -26,7 +26,7 @@ public sealed partial class Game : IDisposable
         Prefs = DataDirectory is null ? Prefs.InMemory(Log) : new Prefs(Path.Combine(DataDirectory, "prefs.db"), Log);
         App = new App(options.UrlOpener ?? new RecordingUrlOpener(), Log);
         Audio = options.Audio ?? new RecordingAudioDevice();
-        Errors = options.Errors;
+        Errors = options.Errors ?? CallbackErrors.Log;
         MaxPhysicsStepsPerFrame = Math.Max(1, options.MaxPhysicsStepsPerFrame);
         Screen.Set(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi);
         Scenes = new SceneLoader(this);

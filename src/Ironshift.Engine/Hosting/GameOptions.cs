@@ -16,7 +16,8 @@ public sealed record GameOptions
 
     public IAudioDevice? Audio { get; init; }
 
-    public CallbackErrors Errors { get; init; } = CallbackErrors.Log;
+    /// <summary>What a throwing callback does; null: the host's default (logged by a game host, thrown by the headless host).</summary>
+    public CallbackErrors? Errors { get; init; }
 
     public int ScreenWidth { get; init; } = 1280;
 

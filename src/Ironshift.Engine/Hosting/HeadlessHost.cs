@@ -52,9 +52,10 @@ public partial class HeadlessHost : GameHost
 
     private static GameOptions Headless(GameOptions? options)
     {
-        options ??= new GameOptions { Console = null, Errors = CallbackErrors.Throw };
+        options ??= new GameOptions { Console = null };
         return options with
         {
+            Errors = options.Errors ?? CallbackErrors.Throw,
             Audio = options.Audio ?? new RecordingAudioDevice(),
             UrlOpener = options.UrlOpener ?? new RecordingUrlOpener(),
         };

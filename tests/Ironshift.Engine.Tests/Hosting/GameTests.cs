@@ -23,6 +23,14 @@ public class GameTests
     }
 
     [Fact]
+    public void AHeadlessHostThrowsCallbackErrorsUnlessTheOptionsSayOtherwise()
+    {
+        using var headless = new HeadlessHost(new GameOptions { Console = null, ScreenWidth = 640 });
+        using var game = new GameHost(new GameOptions { Console = null });
+        Assert.Equal((CallbackErrors.Throw, CallbackErrors.Log), (headless.Game.Errors, game.Game.Errors));
+    }
+
+    [Fact]
     public void PhysicsStepsRunAtSixtyHertzOfGameTimeWithACap()
     {
         var counter = new StepCounter();
