@@ -22,7 +22,12 @@ public static class RobotBuilder
     /// something else, disable the controller and deactivate the camera's object.
     /// </summary>
     public static RobotController Build(SceneObject parent, SceneObject model, string name = "Robot",
-        float height = DefaultHeight, float radius = DefaultRadius)
+        float height = DefaultHeight, float radius = DefaultRadius) =>
+        Build<RobotController>(parent, model, name, height, radius);
+
+    /// <summary>As <see cref="Build"/>, with a controller of a type that adds its own operations to the kit's.</summary>
+    public static TController Build<TController>(SceneObject parent, SceneObject model, string name = "Robot",
+        float height = DefaultHeight, float radius = DefaultRadius) where TController : RobotController, new()
     {
         var robot = parent.AddChild(name, "Player");
         var capsule = robot.AddComponent<CapsuleCollider>();
@@ -49,7 +54,7 @@ public static class RobotBuilder
         camera.FieldOfView = 60f;
         camera.Near = 0.15f;
 
-        var controller = robot.AddComponent<RobotController>();
+        var controller = robot.AddComponent<TController>();
         controller.Capsule = capsule;
         controller.EdgeClimbTrigger = box;
         controller.CameraTransform = cameraObject.Transform;
