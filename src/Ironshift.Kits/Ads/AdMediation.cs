@@ -13,7 +13,9 @@ namespace Ironshift.Kits.Ads;
 /// rewarded videos as a countdown that pays only when watched to the end. Its object must lie under a
 /// canvas of high sort order; the overlays (built on first use, then hidden and shown again) take every
 /// press, so nothing under them is reached, and they pause nothing. Requests before
-/// <see cref="Initialize"/> are ignored, as the real service does.
+/// <see cref="Initialize"/> are ignored, except that the latest banner request is kept and shown once the
+/// service is ready, as real services queue it, unless the banner was hidden or the scene was replaced
+/// since (the screen that asked is gone).
 /// </summary>
 public sealed class AdMediation : Component
 {
@@ -33,6 +35,9 @@ public sealed class AdMediation : Component
     [NotCopied] private Interstitial? _interstitial;
     [NotCopied] private RewardedVideo? _rewarded;
     [NotCopied] private SceneObject? _banner;
+
+    /// <summary>The banner asked for before initialisation: its placement and the scene load that asked.</summary>
+    [NotCopied] private (int Placement, int Load)? _bannerAskedEarly;
 
     public bool IsInitialized { get; private set; }
 
@@ -77,8 +82,10 @@ public sealed class AdMediation : Component
     public void ShowBanner(int placement)
     {
         Log.Info($"ad mediation: banner requested, placement {placement}");
-        if (!Ready("banner"))
+        if (!IsInitialized)
         {
+            Log.Info("ad mediation: not initialised; banner kept until ready");
+            _bannerAskedEarly = (placement, Scenes.LoadCount);
             return;
         }
         if (_banner is null)
@@ -93,6 +100,7 @@ public sealed class AdMediation : Component
     public void HideBanner()
     {
         Log.Info("ad mediation: hide banner");
+        _bannerAskedEarly = null;
         _banner?.SetActive(false);
     }
 
@@ -147,6 +155,14 @@ public sealed class AdMediation : Component
     {
         yield return null;
         Log.Info("ad mediation: initialisation succeeded");
+        if (_bannerAskedEarly is { } asked)
+        {
+            _bannerAskedEarly = null;
+            if (asked.Load == Scenes.LoadCount)
+            {
+                ShowBanner(asked.Placement);
+            }
+        }
         OnInitializationSuccess?.Invoke();
     }
 

@@ -51,11 +51,13 @@ public sealed class ConsentTests : IDisposable
             var dialog = ConsentDialog(first);
             Assert.True(dialog.ActiveInHierarchy);
             Assert.False(first.Mediation.IsInitialized);
+            Assert.False(first.Mediation.BannerShowing);
 
             Assert.True(first.Host.Click(button));
             first.Host.StepFrames(1);
 
             Assert.False(dialog.ActiveSelf);
+            Assert.True(first.Mediation.BannerShowing, "the main menu's banner, asked for before the answer, shows once the services are ready");
             Assert.Equal(1, first.Game.Prefs.GetInt("ConsentAccepted"));
             Assert.Equal(consent, first.Mediation.Consent);
             Assert.True(first.Mediation.IsRewardedVideoAvailable(4));
@@ -69,6 +71,39 @@ public sealed class ConsentTests : IDisposable
         Assert.True(next.Mediation.IsInitialized);
         Assert.True(next.Mediation.Consent);
         Assert.Empty(LargeBannerExtras(next));
+    }
+
+    [Theory]
+    [InlineData("show", true)]
+    [InlineData("hide show", true)]
+    [InlineData("show hide", false)]
+    [InlineData("show reload", false)]
+    [InlineData("show reload show", true)]
+    public void Only_the_latest_banner_request_before_the_answer_counts_and_only_while_its_screen_is_shown(string requests, bool shown)
+    {
+        using var run = new ShellHost(_folder).Start();
+        foreach (var request in requests.Split(' '))
+        {
+            switch (request)
+            {
+                case "show":
+                    AdsUtility.showBanner();
+                    break;
+                case "hide":
+                    AdsUtility.hideBanner();
+                    break;
+                default:
+                    run.Game.Scenes.Load("Test");
+                    run.Host.StepFrames(1);
+                    break;
+            }
+        }
+        Assert.False(run.Mediation.BannerShowing);
+
+        Assert.True(run.Host.Click("ConsentYesButton"));
+        run.Host.StepFrames(1);
+
+        Assert.Equal(shown, run.Mediation.BannerShowing);
     }
 
     [Fact]
