@@ -52,9 +52,8 @@ public sealed class DailyRewardManager : Component
         {
             Log.Info("Claim Reward");
             GameConstants.difference = TimeSpan.Zero;
-            // The reward is marked as waiting before the reset is stored, and both at once: the next load
-            // of this run, or the next run, offers this reward again until it is claimed, and never a
-            // second one for the same day.
+            // The reward is marked as waiting before the reset is stored, both at once: every later load,
+            // in this run or the next, offers it again until it is claimed. Waiting rewards do not add up.
             Prefs.SetInt(MyPlayerPrefs.dailyRewardDue, 1);
             Store();
         }
