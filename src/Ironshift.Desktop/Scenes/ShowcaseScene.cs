@@ -125,32 +125,22 @@ public static class ShowcaseScene
 
     private static Button BuildInterface(LoadedScene scene, RenderTexture minimap)
     {
-        var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<RectTransform>();
+        var ui = new UiBuilder(new UiStyle { Text = Color.White, FontSize = 24f, Panel = PanelColor, Accent = ButtonColor, Veil = Color.Clear });
+        var canvas = ui.Canvas(scene.CreateObject("Canvas"), 0);
 
-        var panel = Element(canvas, "Panel", new Vector2(24, 24), new Vector2(380, 300));
-        var panelImage = panel.AddComponent<Image>();
-        panelImage.Color = PanelColor;
-        panelImage.CornerRadius = 18f;
+        var panel = ui.Panel(canvas, "Panel", Anchors.TopLeft, new Vector2(24, 24), new Vector2(380, 300), radius: 18f);
+        ui.Text(panel, "Title", Anchors.TopLeft, new Vector2(20, 14), new Vector2(340, 40), "Ironshift showcase", 30f, bold: true);
+        var count = ui.Text(panel, "Click Count", Anchors.TopLeft, new Vector2(20, 62), new Vector2(340, 32), "Clicks: 0");
 
-        Text(panel, "Title", new Vector2(20, 14), new Vector2(340, 40), "Ironshift showcase", 30f, bold: true);
-        var count = Text(panel, "Click Count", new Vector2(20, 62), new Vector2(340, 32), "Clicks: 0", 24f, bold: false);
+        var buttonText = new Color(0.12f, 0.08f, 0.02f);
+        var button = ui.Element(panel, "Click Button", Anchors.TopLeft, new Vector2(20, 106), new Vector2(160, 54));
+        var clickable = ui.Pressable(button, ButtonColor, 12f);
+        ui.Caption(button, "Click me", 22f, buttonText);
 
-        var button = Element(panel, "Click Button", new Vector2(20, 106), new Vector2(160, 54));
-        var buttonImage = button.AddComponent<Image>();
-        buttonImage.Color = ButtonColor;
-        buttonImage.CornerRadius = 12f;
-        var clickable = button.AddComponent<Button>();
-        Text(button, "Click Button Text", Vector2.Zero, new Vector2(160, 54), "Click me", 22f, bold: true).Color = new Color(0.12f, 0.08f, 0.02f);
-
-        var disabled = Element(panel, "Unusable Button", new Vector2(200, 106), new Vector2(160, 54));
-        var disabledImage = disabled.AddComponent<Image>();
-        disabledImage.Color = ButtonColor;
-        disabledImage.CornerRadius = 12f;
-        var unusable = disabled.AddComponent<Button>();
+        var disabled = ui.Element(panel, "Unusable Button", Anchors.TopLeft, new Vector2(200, 106), new Vector2(160, 54));
+        var unusable = ui.Pressable(disabled, ButtonColor, 12f);
         unusable.Interactable = false;
-        Text(disabled, "Unusable Button Text", Vector2.Zero, new Vector2(160, 54), "Unusable", 22f, bold: true).Color = new Color(0.12f, 0.08f, 0.02f);
+        ui.Caption(disabled, "Unusable", 22f, buttonText);
 
         var counter = panel.AddComponent<ClickCounter>();
         counter.Button = clickable;
@@ -158,116 +148,45 @@ public static class ShowcaseScene
         counter.Sound = panel.AddComponent<AudioSource>();
         counter.ClickClip = ShowcaseSounds.Click();
 
-        Text(panel, "Bar Caption", new Vector2(20, 176), new Vector2(340, 26), "Shield 25%", 18f, bold: false).HorizontalAlignment = HorizontalAlignment.Left;
-        var barBack = Element(panel, "Bar Back", new Vector2(20, 206), new Vector2(340, 26));
-        var back = barBack.AddComponent<Image>();
-        back.Color = BarBackColor;
-        back.CornerRadius = 6f;
-        var bar = Element(panel, "Shield Bar", new Vector2(20, 206), new Vector2(340, 26));
-        var fill = bar.AddComponent<Image>();
-        fill.Color = BarColor;
+        ui.Text(panel, "Bar Caption", Anchors.TopLeft, new Vector2(20, 176), new Vector2(340, 26), "Shield 25%", 18f, align: HorizontalAlignment.Left);
+        ui.Fill(ui.Element(panel, "Bar Back", Anchors.TopLeft, new Vector2(20, 206), new Vector2(340, 26)), BarBackColor, 6f, blocksPointer: true);
+        var fill = ui.Fill(ui.Element(panel, "Shield Bar", Anchors.TopLeft, new Vector2(20, 206), new Vector2(340, 26)), BarColor);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.25f;
-        fill.RaycastTarget = false;
 
-        var sliderObject = Element(panel, "Volume Slider", new Vector2(20, 252), new Vector2(340, 20));
-        var track = sliderObject.AddComponent<Image>();
-        track.Color = BarBackColor;
-        track.CornerRadius = 10f;
-        var sliderFill = Stretch(sliderObject, "Volume Fill");
-        var sliderFillImage = sliderFill.AddComponent<Image>();
-        sliderFillImage.Color = new Color(0.35f, 0.6f, 1f);
-        sliderFillImage.CornerRadius = 10f;
-        sliderFillImage.RaycastTarget = false;
+        var sliderObject = ui.Element(panel, "Volume Slider", Anchors.TopLeft, new Vector2(20, 252), new Vector2(340, 20));
+        ui.Fill(sliderObject, BarBackColor, 10f, blocksPointer: true);
+        var sliderFill = ui.Stretch(sliderObject, "Volume Fill");
+        ui.Fill(sliderFill, new Color(0.35f, 0.6f, 1f), 10f);
         var handle = sliderObject.AddChild("Volume Handle");
         var handleRect = handle.AddComponent<RectTransform>();
         handleRect.AnchorMin = new Vector2(0, 0.5f);
         handleRect.AnchorMax = new Vector2(0, 0.5f);
         handleRect.SizeDelta = new Vector2(30, 30);
-        var knob = handle.AddComponent<Image>();
-        knob.Color = Color.White;
-        knob.CornerRadius = 15f;
-        knob.RaycastTarget = false;
+        ui.Fill(handle, Color.White, 15f);
         var slider = sliderObject.AddComponent<Slider>();
         slider.FillRect = sliderFill.GetComponent<RectTransform>();
         slider.HandleRect = handleRect;
         slider.Value = 0.7f;
 
-        var dialBack = canvas.AddChild("Cooldown Dial Back");
-        dialBack.AddComponent<RectTransform>().Pin(new Vector2(1, 1), new Vector2(-24, -24), new Vector2(126, 126));
-        var dialBackImage = dialBack.AddComponent<Image>();
-        dialBackImage.Color = PanelColor;
-        dialBackImage.CornerRadius = 63f;
-
-        var dial = canvas.AddChild("Cooldown Dial");
-        dial.AddComponent<RectTransform>().Pin(new Vector2(1, 1), new Vector2(-32, -32), new Vector2(110, 110));
-        var dialImage = dial.AddComponent<Image>();
-        dialImage.Color = new Color(0.3f, 0.8f, 1f, 0.9f);
+        ui.Panel(canvas, "Cooldown Dial Back", Anchors.BottomRight, new Vector2(-24, -24), new Vector2(126, 126), radius: 63f);
+        var dial = ui.Element(canvas, "Cooldown Dial", Anchors.BottomRight, new Vector2(-32, -32), new Vector2(110, 110));
+        var dialImage = ui.Fill(dial, new Color(0.3f, 0.8f, 1f, 0.9f), 55f);
         dialImage.FillMethod = FillMethod.Radial;
         dialImage.FillOrigin = FillOrigin.Top;
         dialImage.FillAmount = 0.6f;
-        dialImage.CornerRadius = 55f;
-        dialImage.RaycastTarget = false;
-        var dialText = Text(dial, "Cooldown Dial Text", Vector2.Zero, new Vector2(110, 110), "60%", 26f, bold: true);
-        dialText.Color = Color.White;
+        ui.Text(dial, "Cooldown Dial Text", Anchors.TopLeft, Vector2.Zero, new Vector2(110, 110), "60%", 26f, bold: true);
 
-        var banner = canvas.AddChild("Banner");
-        banner.AddComponent<RectTransform>().Pin(new Vector2(1, 0), new Vector2(-32, 20), new Vector2(520, 80));
-        var bannerText = banner.AddComponent<Label>();
-        bannerText.Text = "IRONSHIFT";
-        bannerText.FontSize = 64f;
-        bannerText.Bold = true;
-        bannerText.HorizontalAlignment = HorizontalAlignment.Right;
-        bannerText.Color = new Color(1f, 1f, 1f, 0.92f);
+        ui.Label(ui.Element(canvas, "Banner", Anchors.TopRight, new Vector2(-32, 20), new Vector2(520, 80)), "IRONSHIFT", 64f,
+            new Color(1f, 1f, 1f, 0.92f), bold: true, align: HorizontalAlignment.Right);
+        var help = ui.Label(ui.Element(canvas, "Key Help", Anchors.TopRight, new Vector2(-34, 96), new Vector2(520, 20)),
+            "F3 colliders · C colour fringe · B unusable button · F11 full screen · F12 screenshot", 14f, new Color(0.1f, 0.12f, 0.18f),
+            align: HorizontalAlignment.Right);
+        // One line, running out of its box to the left rather than breaking.
+        help.Wrap = false;
 
-        var help = canvas.AddChild("Key Help");
-        help.AddComponent<RectTransform>().Pin(new Vector2(1, 0), new Vector2(-34, 96), new Vector2(520, 20));
-        var helpText = help.AddComponent<Label>();
-        helpText.Text = "F3 colliders · C colour fringe · B unusable button · F11 full screen · F12 screenshot";
-        helpText.FontSize = 14f;
-        helpText.HorizontalAlignment = HorizontalAlignment.Right;
-        helpText.Color = new Color(0.1f, 0.12f, 0.18f);
-
-        var frame = canvas.AddChild("Minimap Frame");
-        frame.AddComponent<RectTransform>().Pin(new Vector2(0, 1), new Vector2(16, -16), new Vector2(196, 196));
-        var frameImage = frame.AddComponent<Image>();
-        frameImage.Color = PanelColor;
-        frameImage.CornerRadius = 10f;
-        frameImage.RaycastTarget = false;
-
-        var map = canvas.AddChild("Minimap");
-        map.AddComponent<RectTransform>().Pin(new Vector2(0, 1), new Vector2(24, -24), new Vector2(180, 180));
-        var mapImage = map.AddComponent<Image>();
-        mapImage.RenderTexture = minimap;
-        mapImage.RaycastTarget = false;
+        ui.Fill(ui.Element(canvas, "Minimap Frame", Anchors.BottomLeft, new Vector2(16, -16), new Vector2(196, 196)), PanelColor, 10f);
+        ui.Fill(ui.Element(canvas, "Minimap", Anchors.BottomLeft, new Vector2(24, -24), new Vector2(180, 180)), Color.White).RenderTexture = minimap;
         return unusable;
-    }
-
-    private static SceneObject Element(SceneObject parent, string name, Vector2 topLeft, Vector2 size)
-    {
-        var obj = parent.AddChild(name);
-        obj.AddComponent<RectTransform>().Pin(Vector2.Zero, topLeft, size);
-        return obj;
-    }
-
-    private static SceneObject Stretch(SceneObject parent, string name)
-    {
-        var obj = parent.AddChild(name);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = Vector2.Zero;
-        return obj;
-    }
-
-    private static Label Text(SceneObject parent, string name, Vector2 topLeft, Vector2 size, string text, float fontSize, bool bold)
-    {
-        var label = Element(parent, name, topLeft, size).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Bold = bold;
-        label.Color = Color.White;
-        return label;
     }
 }

@@ -3,7 +3,7 @@ using Ironshift.Game.shell;
 
 namespace Ironshift.Game.menus;
 
-/// <summary>The daily-award panel: its claim button grants the 50 coins; its animation calls the two sound hooks.</summary>
+/// <summary>The daily-award panel: its claim button grants the 50 coins and settles the waiting reward; its animation calls the two sound hooks.</summary>
 public sealed class DailyAwardHandler : Component
 {
     private const int Reward = 50;
@@ -12,6 +12,7 @@ public sealed class DailyAwardHandler : Component
     {
         SoundManager.instance!.PlayClaimRewardSound();
         Prefs.SetInt(MyPlayerPrefs.coins, Prefs.GetInt(MyPlayerPrefs.coins) + Reward);
+        Prefs.DeleteKey(MyPlayerPrefs.dailyRewardDue);
         SceneObject.SetActive(false);
     }
 

@@ -11,7 +11,7 @@ namespace Ironshift.Game.menus;
 /// to now: the stored count plus the time since it was stored (since this run's start, before anything was
 /// stored). The quit adds the time since the latest load and stores both. Once 24 hours have gathered the
 /// counter starts again from zero, stored at once, and the daily-award panel is offered through
-/// <see cref="OnClaimReward"/>.
+/// <see cref="OnClaimReward"/> on every load until the reward is claimed.
 /// </summary>
 public sealed class DailyRewardManager : Component
 {
@@ -52,9 +52,13 @@ public sealed class DailyRewardManager : Component
         {
             Log.Info("Claim Reward");
             GameConstants.difference = TimeSpan.Zero;
-            // Stored at once, so that the next load of this run (or of a run after a crash) starts from the
-            // reset instead of offering the award again.
+            // The reward is marked as waiting before the reset is stored, both at once: every later load,
+            // in this run or the next, offers it again until it is claimed. Waiting rewards do not add up.
+            Prefs.SetInt(MyPlayerPrefs.dailyRewardDue, 1);
             Store();
+        }
+        if (Prefs.GetInt(MyPlayerPrefs.dailyRewardDue) == 1)
+        {
             ShowDailyAward();
         }
     }

@@ -12,6 +12,9 @@ public sealed class BigBannerAd : Component
 {
     private static BigBannerAd? _instance;
 
+    /// <summary>The consent the services were initialised with in this run, or null before that.</summary>
+    private static bool? _runConsent;
+
     [NotCopied] public BannerView? bannerView;
 
     [NotCopied] public AdRequest? bigBannerView_request;
@@ -20,6 +23,20 @@ public sealed class BigBannerAd : Component
     public bool m_consent;
 
     public string BigBannerId = "";
+
+    /// <summary>
+    /// Records the consent the services were initialised with and hands it to the live instance. The
+    /// services are initialised in the start-up scene on every start after the first, before the game
+    /// scene brings the owner, so the owner that becomes live later takes it then.
+    /// </summary>
+    public static void GiveConsent(bool consent)
+    {
+        _runConsent = consent;
+        if (Instance is { } live)
+        {
+            live.m_consent = consent;
+        }
+    }
 
     /// <summary>The live instance; without one, the first in the loaded scene becomes it and is kept across loads.</summary>
     public static BigBannerAd? Instance
@@ -31,10 +48,7 @@ public sealed class BigBannerAd : Component
                 return _instance;
             }
             _instance = PlatformShell.instance?.Scene.FindComponent<BigBannerAd>();
-            if (_instance is not null)
-            {
-                _instance.Scenes.KeepAcrossLoads(_instance.SceneObject);
-            }
+            _instance?.BecomeLive();
             return _instance;
         }
     }
@@ -45,11 +59,20 @@ public sealed class BigBannerAd : Component
         if (_instance is not { Exists: true } || _instance.Game != Game)
         {
             _instance = this;
-            Scenes.KeepAcrossLoads(SceneObject);
+            BecomeLive();
         }
         else if (_instance != this)
         {
             Destroy(SceneObject);
+        }
+    }
+
+    private void BecomeLive()
+    {
+        Scenes.KeepAcrossLoads(SceneObject);
+        if (_runConsent is { } consent)
+        {
+            m_consent = consent;
         }
     }
 

@@ -49,10 +49,7 @@ public sealed class ConsentScript : Component
     {
         AdMediation.OnInitializationSuccess += OnAdsInitialized;
         PlatformShell.instance?.Mediation.Initialize(consent);
-        if (BigBannerAd.Instance is { } bigBanner)
-        {
-            bigBanner.m_consent = consent;
-        }
+        BigBannerAd.GiveConsent(consent);
     }
 
     public void OnAdsInitialized() => PlatformShell.instance?.Mediation.LoadRewardedVideo(4);

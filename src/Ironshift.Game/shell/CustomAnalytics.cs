@@ -11,46 +11,38 @@ public static class CustomAnalytics
     /// <summary>The analytics consent last read by <see cref="getConsentValue"/>; −1 before the first read.</summary>
     public static int ConsentValue = -1;
 
-    public static void logDesignEvent(string eventName) => Guarded(shell =>
-    {
-        var name = Name(eventName);
-        shell.Analytics.LogEvent(name);
-        shell.Log.Info("Analytics: " + name);
-    });
+    public static void logDesignEvent(string eventName) => Guarded(shell => Send(shell, Name(eventName)));
 
     public static void logLevelStarted(string level, string levelNo) => Guarded(shell =>
     {
-        var name = "level_started_" + Name(level) + "_" + levelNo;
-        shell.Analytics.LogEvent(name);
-        shell.Log.Info("Analytics: " + name);
+        Send(shell, LevelEvent("level_started_", level, levelNo));
         shell.Log.Info("Analytics: logLevelStarted:" + Name(level) + ":" + levelNo);
     });
 
     public static void logLevelStarted(string world, string level, string levelNo) => Guarded(shell =>
     {
-        var name = "level_started_" + Name(level) + "_" + levelNo;
-        shell.Analytics.LogEvent(name);
-        shell.Log.Info("Analytics: " + name);
+        Required(world);
+        Send(shell, LevelEvent("level_started_", level, levelNo));
     });
 
-    public static void logLevelFailed(string level, string levelNo) => Guarded(shell =>
-    {
-        var name = "level_failed_" + Name(level) + "_" + levelNo;
-        shell.Analytics.LogEvent(name);
-        shell.Log.Info("Analytics: " + name);
-    });
+    public static void logLevelFailed(string level, string levelNo) =>
+        Guarded(shell => Send(shell, LevelEvent("level_failed_", level, levelNo)));
 
     public static void logLevelFailed(string world, string level, string levelNo) => Guarded(shell =>
     {
-        var name = "level_failed_" + Name(level) + "_" + levelNo;
-        shell.Analytics.LogEvent(name);
-        shell.Log.Info("Analytics: " + name);
+        Required(world);
+        Send(shell, LevelEvent("level_failed_", level, levelNo));
         shell.Log.Info("Analytics: logLevelFailed:" + world + ":" + Name(level) + ":" + levelNo);
     });
 
-    public static void logLevelCompleted(string level, string levelNo) => LevelCompleted(level, levelNo);
+    public static void logLevelCompleted(string level, string levelNo) =>
+        Guarded(shell => Send(shell, LevelEvent("level_completed_", level, levelNo)));
 
-    public static void logLevelCompleted(string world, string level, string levelNo) => LevelCompleted(level, levelNo);
+    public static void logLevelCompleted(string world, string level, string levelNo) => Guarded(shell =>
+    {
+        Required(world);
+        Send(shell, LevelEvent("level_completed_", level, levelNo));
+    });
 
     public static void spent_virtual_currency(string currency, int amount) =>
         Guarded(shell => shell.Analytics.LogEvent("spend_virtual_currency", Required(currency), amount));
@@ -71,12 +63,15 @@ public static class CustomAnalytics
         return ConsentValue;
     }
 
-    private static void LevelCompleted(string level, string levelNo) => Guarded(shell =>
+    /// <summary>Sends the event and mirrors it to the log.</summary>
+    private static void Send(PlatformShell shell, string name)
     {
-        var name = "level_completed_" + Name(level) + "_" + levelNo;
         shell.Analytics.LogEvent(name);
         shell.Log.Info("Analytics: " + name);
-    });
+    }
+
+    /// <summary>A level event's name; a missing level or level number fails before anything is sent.</summary>
+    private static string LevelEvent(string prefix, string level, string levelNo) => prefix + Name(level) + "_" + Required(levelNo);
 
     private static string Name(string text) => Required(text).Replace(" ", "_");
 

@@ -20,4 +20,7 @@ public static class MyPlayerPrefs
     public static string robot2 = "robot2";
 
     public static string robot3 = "robot3";
+
+    /// <summary>1 while a daily reward that fell due waits to be claimed.</summary>
+    public static string dailyRewardDue = "dailyRewardDue";
 }

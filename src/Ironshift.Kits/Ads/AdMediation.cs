@@ -13,7 +13,9 @@ namespace Ironshift.Kits.Ads;
 /// rewarded videos as a countdown that pays only when watched to the end. Its object must lie under a
 /// canvas of high sort order; the overlays (built on first use, then hidden and shown again) take every
 /// press, so nothing under them is reached, and they pause nothing. Requests before
-/// <see cref="Initialize"/> are ignored, as the real service does.
+/// <see cref="Initialize"/> are ignored, except that the latest banner request is kept and shown once the
+/// service is ready, as real services queue it, unless the banner was hidden or the scene was replaced
+/// since (the screen that asked is gone).
 /// </summary>
 public sealed class AdMediation : Component
 {
@@ -33,6 +35,9 @@ public sealed class AdMediation : Component
     [NotCopied] private Interstitial? _interstitial;
     [NotCopied] private RewardedVideo? _rewarded;
     [NotCopied] private SceneObject? _banner;
+
+    /// <summary>The banner asked for before initialisation: its placement and the scene load that asked.</summary>
+    [NotCopied] private (int Placement, int Load)? _bannerAskedEarly;
 
     public bool IsInitialized { get; private set; }
 
@@ -77,15 +82,17 @@ public sealed class AdMediation : Component
     public void ShowBanner(int placement)
     {
         Log.Info($"ad mediation: banner requested, placement {placement}");
-        if (!Ready("banner"))
+        if (!IsInitialized)
         {
+            Log.Info("ad mediation: not initialised; banner kept until ready");
+            _bannerAskedEarly = (placement, Scenes.LoadCount);
             return;
         }
         if (_banner is null)
         {
-            var style = settings.Style;
-            _banner = OverlayParts.Panel(SceneObject, "StandardBanner", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(728, settings.BannerHeight), style.Panel);
-            OverlayParts.Text(_banner, "StandardBannerText", Format(settings.BannerFormat, placement), style.Text, style.FontSize * 0.8f);
+            var ui = new UiBuilder(settings.Style);
+            _banner = ui.Panel(SceneObject, "StandardBanner", Anchors.Bottom, Vector2.Zero, new Vector2(728, settings.BannerHeight), radius: 0f);
+            ui.Label(ui.Stretch(_banner, "StandardBannerText"), Format(settings.BannerFormat, placement), ui.Style.FontSize * 0.8f);
         }
         _banner.SetActive(true);
     }
@@ -93,6 +100,7 @@ public sealed class AdMediation : Component
     public void HideBanner()
     {
         Log.Info("ad mediation: hide banner");
+        _bannerAskedEarly = null;
         _banner?.SetActive(false);
     }
 
@@ -147,6 +155,14 @@ public sealed class AdMediation : Component
     {
         yield return null;
         Log.Info("ad mediation: initialisation succeeded");
+        if (_bannerAskedEarly is { } asked)
+        {
+            _bannerAskedEarly = null;
+            if (asked.Load == Scenes.LoadCount)
+            {
+                ShowBanner(asked.Placement);
+            }
+        }
         OnInitializationSuccess?.Invoke();
     }
 
@@ -195,43 +211,43 @@ public sealed class AdMediation : Component
 
     private Interstitial BuildInterstitial()
     {
-        var style = settings.Style;
-        var root = OverlayParts.Cover(SceneObject, "InterstitialAd", style.Backdrop);
-        var panel = AdPanel(root, "InterstitialPanel", settings.InterstitialTitle);
-        var placement = OverlayParts.Text(panel, "InterstitialPlacement", "", style.Text, style.FontSize * 0.8f, 0.8f, 0.92f);
-        var wait = OverlayParts.Text(panel, "AdCloseCountdown", "", style.Text, style.FontSize * 0.7f, 0.03f, 0.13f);
-        wait.HorizontalAlignment = HorizontalAlignment.Right;
+        var ui = new UiBuilder(settings.Style);
+        var style = ui.Style;
+        var root = ui.Cover(SceneObject, "InterstitialAd");
+        var panel = AdPanel(ui, root, "InterstitialPanel", settings.InterstitialTitle);
+        var placement = ui.Label(ui.Band(panel, "InterstitialPlacement", 0.8f, 0.92f), "", style.FontSize * 0.8f);
+        var wait = ui.Label(ui.Band(panel, "AdCloseCountdown", 0.03f, 0.13f), "", style.FontSize * 0.7f, align: HorizontalAlignment.Right);
         wait.RectTransform.OffsetMax = new Vector2(-24, 0);
-        var close = OverlayParts.Button(panel, "AdCloseButton", settings.CloseText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(150, 52), style, CloseInterstitial);
+        var close = ui.Button(panel, "AdCloseButton", Anchors.TopRight, new Vector2(-16, 16), new Vector2(150, 52), settings.CloseText, style.Accent, style.Text,
+            CloseInterstitial);
         return new Interstitial(root, placement, wait, close.SceneObject);
     }
 
     private RewardedVideo BuildRewardedVideo()
     {
-        var style = settings.Style;
-        var root = OverlayParts.Cover(SceneObject, "RewardedVideoAd", style.Backdrop);
-        var panel = AdPanel(root, "RewardedPanel", settings.RewardedTitle);
-        var countdown = OverlayParts.Text(panel, "RewardedCountdown", "", style.Text, style.FontSize * 1.4f, 0.74f, 0.86f);
-        countdown.Bold = true;
-        OverlayParts.Text(panel, "RewardedHint", settings.RewardedHint, style.Text, style.FontSize * 0.75f, 0.86f, 0.96f);
-        var track = OverlayParts.Panel(panel, "RewardedProgress", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(640, 8), style.Backdrop, 4f);
-        var fill = OverlayParts.Cover(track, "RewardedProgressFill", style.Accent).RequireComponent<Image>();
+        var ui = new UiBuilder(settings.Style);
+        var style = ui.Style;
+        var root = ui.Cover(SceneObject, "RewardedVideoAd");
+        var panel = AdPanel(ui, root, "RewardedPanel", settings.RewardedTitle);
+        var countdown = ui.Label(ui.Band(panel, "RewardedCountdown", 0.74f, 0.86f), "", style.FontSize * 1.4f, bold: true);
+        ui.Label(ui.Band(panel, "RewardedHint", 0.86f, 0.96f), settings.RewardedHint, style.FontSize * 0.75f);
+        var track = ui.Panel(panel, "RewardedProgress", Anchors.Bottom, new Vector2(0, -12), new Vector2(640, 8), style.Veil, 4f);
+        var fill = ui.Fill(ui.Stretch(track, "RewardedProgressFill"), style.Accent);
         fill.FillMethod = FillMethod.Horizontal;
-        OverlayParts.Button(panel, "RewardedCloseButton", settings.SkipText, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(250, 48), style, CloseRewardedEarly);
+        ui.Button(panel, "RewardedCloseButton", Anchors.TopRight, new Vector2(-16, 16), new Vector2(250, 48), settings.SkipText, style.Accent, style.Text,
+            CloseRewardedEarly);
         return new RewardedVideo(root, countdown, fill);
     }
 
     /// <summary>The ad's card: its kind at the top left, the advertised product in a band across the middle.</summary>
-    private SceneObject AdPanel(SceneObject overlay, string name, string title)
+    private SceneObject AdPanel(UiBuilder ui, SceneObject overlay, string name, string title)
     {
-        var style = settings.Style;
-        var panel = OverlayParts.Panel(overlay, name, new Vector2(0.5f), Vector2.Zero, new Vector2(720, 420), style.Panel, 24f);
-        var kind = OverlayParts.Text(panel, name + "Title", title, style.Text, style.FontSize * 0.8f, 0.03f, 0.13f);
-        kind.HorizontalAlignment = HorizontalAlignment.Left;
-        kind.Bold = true;
+        var style = ui.Style;
+        var panel = ui.Panel(overlay, name, Anchors.Center, Vector2.Zero, new Vector2(720, 420), radius: 24f);
+        var kind = ui.Label(ui.Band(panel, name + "Title", 0.03f, 0.13f), title, style.FontSize * 0.8f, bold: true, align: HorizontalAlignment.Left);
         kind.RectTransform.OffsetMin = new Vector2(24, 0);
-        var creative = OverlayParts.Panel(panel, name + "Creative", new Vector2(0.5f), new Vector2(0, -10), new Vector2(640, 200), style.Accent, 18f);
-        OverlayParts.Text(creative, name + "CreativeText", settings.Creative, style.Panel, style.FontSize * 1.5f).Bold = true;
+        var creative = ui.Panel(panel, name + "Creative", Anchors.Center, new Vector2(0, -10), new Vector2(640, 200), style.Accent, 18f);
+        ui.Label(ui.Stretch(creative, name + "CreativeText"), settings.Creative, style.FontSize * 1.5f, style.Panel, bold: true);
         return panel;
     }
 

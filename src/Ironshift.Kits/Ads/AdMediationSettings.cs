@@ -1,3 +1,5 @@
+using Ironshift.Engine.UI;
+
 namespace Ironshift.Kits.Ads;
 
 /// <summary>How the simulated ad mediation behaves and what its overlays say; the values come from the game's content.</summary>
@@ -40,5 +42,5 @@ public sealed record AdMediationSettings
     /// <summary>Format of the banner's line; {0} is the placement number.</summary>
     public required string BannerFormat { get; init; }
 
-    public required OverlayStyle Style { get; init; }
+    public required UiStyle Style { get; init; }
 }

@@ -1,3 +1,5 @@
+using Ironshift.Engine.UI;
+
 namespace Ironshift.Kits.Ads;
 
 /// <summary>What the simulated large-banner service draws; the values come from the game's content.</summary>
@@ -10,5 +12,5 @@ public sealed record BannerAdsSettings
 
     public required string PersonalisedText { get; init; }
 
-    public required OverlayStyle Style { get; init; }
+    public required UiStyle Style { get; init; }
 }

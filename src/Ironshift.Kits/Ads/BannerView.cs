@@ -95,17 +95,18 @@ public sealed class BannerView
     private SceneObject Build(AdRequest request)
     {
         var settings = _service.settings;
-        var style = settings.Style;
+        var ui = new UiBuilder(settings.Style);
+        var style = ui.Style;
         // Density-independent pixels to screen pixels, then to the canvas's reference pixels.
         var screen = _service.Screen;
         var canvas = _service.SceneObject.GetComponentInParent<Canvas>()
             ?? throw new InvalidOperationException($"banner ads on '{_service.Name}' need a Canvas above them");
         var toReference = screen.Dpi / 160f / canvas.ScaleFactor;
-        var obj = OverlayParts.Panel(_service.SceneObject, "LargeBanner", Vector2.Zero,
-            new Vector2(X, Y) * toReference, new Vector2(Width, Height) * toReference, style.Panel, 12f);
+        var obj = ui.Panel(_service.SceneObject, "LargeBanner", Anchors.TopLeft,
+            new Vector2(X, Y) * toReference, new Vector2(Width, Height) * toReference, radius: 12f);
         var personalised = !(request.Extras.TryGetValue("npa", out var npa) && npa == "1");
-        OverlayParts.Text(obj, "LargeBannerTitle", settings.Title, style.Text, style.FontSize * 1.3f, 0.2f, 0.5f).Bold = true;
-        OverlayParts.Text(obj, "LargeBannerConsent", personalised ? settings.PersonalisedText : settings.NonPersonalisedText, style.Text, style.FontSize * 0.8f, 0.5f, 0.8f);
+        ui.Label(ui.Band(obj, "LargeBannerTitle", 0.2f, 0.5f), settings.Title, style.FontSize * 1.3f, bold: true);
+        ui.Label(ui.Band(obj, "LargeBannerConsent", 0.5f, 0.8f), personalised ? settings.PersonalisedText : settings.NonPersonalisedText, style.FontSize * 0.8f);
         return obj;
     }
 }

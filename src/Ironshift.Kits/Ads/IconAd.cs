@@ -15,12 +15,13 @@ public sealed class IconAd : Component
 
     public string address = "";
 
-    public OverlayStyle style = null!;
+    public UiStyle style = null!;
 
     protected override void OnLoaded()
     {
-        var tile = OverlayParts.Panel(SceneObject, "IconAdTile", new Vector2(0.5f), Vector2.Zero, SceneObject.RequireComponent<RectTransform>().Size, style.Accent, 16f);
+        var ui = new UiBuilder(style);
+        var tile = ui.Panel(SceneObject, "IconAdTile", Anchors.Center, Vector2.Zero, SceneObject.RequireComponent<RectTransform>().Size, style.Accent, 16f);
         tile.AddComponent<Button>().OnClick.AddListener(() => App.OpenUrl(address));
-        OverlayParts.Text(tile, "IconAdText", text, style.Text, style.FontSize * 0.8f).Bold = true;
+        ui.Label(ui.Stretch(tile, "IconAdText"), text, style.FontSize * 0.8f, bold: true);
     }
 }

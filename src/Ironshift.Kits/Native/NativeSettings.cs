@@ -1,4 +1,4 @@
-using Ironshift.Kits.Ads;
+using Ironshift.Engine.UI;
 
 namespace Ironshift.Kits.Native;
 
@@ -17,5 +17,5 @@ public sealed record NativeSettings
 
     public required string NoText { get; init; }
 
-    public required OverlayStyle Style { get; init; }
+    public required UiStyle Style { get; init; }
 }

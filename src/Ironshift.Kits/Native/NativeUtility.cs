@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ironshift.Engine.Scene;
+using Ironshift.Engine.UI;
 using Ironshift.Engine.Time;
 using Ironshift.Kits.Ads;
 
@@ -15,7 +16,7 @@ public sealed class NativeUtility : Component
 {
     public NativeSettings settings = null!;
 
-    [NotCopied] private (SceneObject Root, Engine.UI.Label Text)? _toast;
+    [NotCopied] private (SceneObject Root, Label Text)? _toast;
     [NotCopied] private SceneObject? _exitDialog;
 
     public bool ExitDialogShowing => _exitDialog is { ActiveSelf: true };
@@ -49,11 +50,11 @@ public sealed class NativeUtility : Component
         StopSequences(nameof(HideToast));
         if (_toast is null)
         {
-            var style = settings.Style;
-            var toast = OverlayParts.Panel(SceneObject, "Toast", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(640, 64), style.Panel, 32f);
+            var ui = new UiBuilder(settings.Style);
             // A toast only informs: presses pass through it.
-            toast.RequireComponent<Engine.UI.Image>().RaycastTarget = false;
-            _toast = (toast, OverlayParts.Text(toast, "ToastText", "", style.Text, style.FontSize));
+            var toast = ui.Element(SceneObject, "Toast", Anchors.Bottom, new Vector2(0, -110), new Vector2(640, 64));
+            ui.Fill(toast, ui.Style.Panel, 32f);
+            _toast = (toast, ui.Label(ui.Stretch(toast, "ToastText"), ""));
         }
         _toast.Value.Text.Text = text;
         _toast.Value.Root.SetActive(true);
@@ -81,12 +82,13 @@ public sealed class NativeUtility : Component
 
     private SceneObject BuildExitDialog()
     {
-        var style = settings.Style;
-        var overlay = OverlayParts.Cover(SceneObject, "ExitDialog", style.Backdrop);
-        var panel = OverlayParts.Panel(overlay, "ExitPanel", new Vector2(0.5f), Vector2.Zero, new Vector2(560, 260), style.Panel, 24f);
-        OverlayParts.Text(panel, "ExitQuestion", settings.ExitQuestion, style.Text, style.FontSize * 1.2f, 0.1f, 0.55f);
-        OverlayParts.Button(panel, "ExitYesButton", settings.YesText, new Vector2(0.5f, 1f), new Vector2(-120, -28), new Vector2(200, 60), style, Quit, quiet: true);
-        OverlayParts.Button(panel, "ExitNoButton", settings.NoText, new Vector2(0.5f, 1f), new Vector2(120, -28), new Vector2(200, 60), style, CloseExitDialog);
+        var ui = new UiBuilder(settings.Style);
+        var style = ui.Style;
+        var overlay = ui.Cover(SceneObject, "ExitDialog");
+        var panel = ui.Panel(overlay, "ExitPanel", Anchors.Center, Vector2.Zero, new Vector2(560, 260), radius: 24f);
+        ui.Label(ui.Band(panel, "ExitQuestion", 0.1f, 0.55f), settings.ExitQuestion, style.FontSize * 1.2f);
+        ui.Button(panel, "ExitYesButton", Anchors.Bottom, new Vector2(-120, -28), new Vector2(200, 60), settings.YesText, style.Veil, style.Text, Quit);
+        ui.Button(panel, "ExitNoButton", Anchors.Bottom, new Vector2(120, -28), new Vector2(200, 60), settings.NoText, style.Accent, style.Text, CloseExitDialog);
         return overlay;
     }
 

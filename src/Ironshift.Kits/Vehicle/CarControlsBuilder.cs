@@ -20,6 +20,17 @@ public static class CarControlsBuilder
     private const float Margin = 40f;
     private const float Gap = 24f;
 
+    private static readonly UiBuilder Ui = new(new UiStyle
+    {
+        Text = new Color(1f, 1f, 1f, 0.92f),
+        FontSize = 34f,
+        Panel = new Color(0.22f, 0.3f, 0.42f, 0.85f),
+        Accent = new Color(0.22f, 0.3f, 0.42f, 0.85f),
+        Veil = Color.Clear,
+        // Dim at rest, lit while held.
+        PressedTint = Color.White,
+    });
+
     /// <summary>
     /// Adds the controls under <paramref name="parent"/> (in its canvas, or in a canvas of their own when it
     /// has none) and returns their root, named "CarControls".
@@ -42,23 +53,10 @@ public static class CarControlsBuilder
 
     private static Button Pedal(SceneObject parent, string name, string text, Vector2 corner, Vector2 offset)
     {
-        var obj = parent.AddChild(name);
-        obj.AddComponent<RectTransform>().Pin(corner, offset, Size);
-        var image = obj.AddComponent<Image>();
-        image.Color = new Color(0.22f, 0.3f, 0.42f, 0.85f);
-        image.CornerRadius = 30f;
-        var button = obj.AddComponent<Button>();
-        // Dim at rest, lit while held.
+        var obj = Ui.Element(parent, name, corner, offset, Size);
+        var button = Ui.Pressable(obj, Ui.Style.Accent, 30f);
         button.NormalTint = new Color(0.4f, 0.4f, 0.4f, 0.7f);
-        button.PressedTint = Color.White;
-
-        var caption = obj.AddChild(name + "Label");
-        caption.AddComponent<RectTransform>().Stretch();
-        var label = caption.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = text.Length > 1 ? 34f : 64f;
-        label.Bold = true;
-        label.Color = new Color(1f, 1f, 1f, 0.92f);
+        Ui.Caption(obj, text, text.Length > 1 ? Ui.Style.FontSize : 64f);
         return button;
     }
 }

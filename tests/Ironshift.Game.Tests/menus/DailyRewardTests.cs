@@ -98,4 +98,43 @@ public sealed class DailyRewardTests : IDisposable
 
         Assert.Equal(quitBefore ? "06:00:00" : "03:00:00", _game.Prefs.GetString("differnce"));
     }
+
+    [Theory]
+    [InlineData("reload", 0.5f)]
+    [InlineData("quit", 0.5f)]
+    [InlineData("quit", 2f)]
+    public void A_due_reward_left_unclaimed_is_offered_again_until_claimed_and_is_paid_once(string leave, float after)
+    {
+        StoredQuit(MenuGame.FirstStart - TimeSpan.FromHours(1), TimeSpan.FromHours(23.5));
+        _game.Prefs.SetInt("coins", 120);
+        _game.Start();
+        Assert.Single(_game.Lines("Claim Reward"));
+
+        _game.Host.RunFor(after);
+        Leave(leave);
+        _game.Host.RunFor(1.1f);
+        Assert.True(_game.IsActive("DailyAwardPanel"));
+        _game.Host.RunFor(1f);
+        _game.Click("ClaimAwardButton");
+        Assert.Equal(170, _game.Prefs.GetInt("coins"));
+
+        Leave(leave);
+        _game.Host.RunFor(1.5f);
+        Assert.False(_game.IsActive("DailyAwardPanel"));
+        Assert.Equal(170, _game.Prefs.GetInt("coins"));
+    }
+
+    /// <summary>Leaves the current load of the game scene: About and Back reload it, or the app quits and starts again a minute later.</summary>
+    private void Leave(string how)
+    {
+        if (how == "reload")
+        {
+            _game.Click("AboutButton");
+            _game.ClickAndReload("AboutBackButton");
+        }
+        else
+        {
+            _game = _game.NextRun(TimeSpan.FromMinutes(1));
+        }
+    }
 }

@@ -64,19 +64,36 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Empty(_host.Lines("Analytics: "));
     }
 
-    [Fact]
-    public void A_missing_text_logs_the_error_line_sends_nothing_and_the_game_goes_on()
+    public static TheoryData<string, Action> MissingTexts => new()
     {
-        CustomAnalytics.logDesignEvent(null!);
-        CustomAnalytics.logLevelCompleted(null!, "4");
-        CustomAnalytics.upgrade_item("robot1", null!);
+        { "logDesignEvent without eventName", () => CustomAnalytics.logDesignEvent(null!) },
+        { "logLevelStarted(level, levelNo) without level", () => CustomAnalytics.logLevelStarted(null!, "4") },
+        { "logLevelStarted(level, levelNo) without levelNo", () => CustomAnalytics.logLevelStarted("City Night", null!) },
+        { "logLevelStarted(world, level, levelNo) without world", () => CustomAnalytics.logLevelStarted(null!, "City Night", "4") },
+        { "logLevelStarted(world, level, levelNo) without levelNo", () => CustomAnalytics.logLevelStarted("Harbour", "City Night", null!) },
+        { "logLevelFailed(level, levelNo) without levelNo", () => CustomAnalytics.logLevelFailed("City Night", null!) },
+        { "logLevelFailed(world, level, levelNo) without world", () => CustomAnalytics.logLevelFailed(null!, "City Night", "4") },
+        { "logLevelFailed(world, level, levelNo) without levelNo", () => CustomAnalytics.logLevelFailed("Harbour", "City Night", null!) },
+        { "logLevelCompleted(level, levelNo) without level", () => CustomAnalytics.logLevelCompleted(null!, "4") },
+        { "logLevelCompleted(level, levelNo) without levelNo", () => CustomAnalytics.logLevelCompleted("City Night", null!) },
+        { "logLevelCompleted(world, level, levelNo) without world", () => CustomAnalytics.logLevelCompleted(null!, "City Night", "4") },
+        { "logLevelCompleted(world, level, levelNo) without levelNo", () => CustomAnalytics.logLevelCompleted("Harbour", "City Night", null!) },
+        { "spent_virtual_currency without currency", () => CustomAnalytics.spent_virtual_currency(null!, 250) },
+        { "upgrade_item without details", () => CustomAnalytics.upgrade_item("robot1", null!) },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingTexts))]
+    public void A_missing_text_logs_the_error_line_sends_nothing_and_the_game_goes_on(string missing, Action send)
+    {
+        send();
         CustomAnalytics.logDesignEvent("After");
 
         Assert.Equal(["After"], Names());
-        var errors = _host.Lines("Analytics: Error in Analytics: ");
-        Assert.Equal(3, errors.Count);
-        Assert.All(errors, e => Assert.Contains("missing", e));
-        Assert.True(_host.Game.Log.Contains(LogLevel.Error, "Analytics: Error in Analytics: "));
+        var error = Assert.Single(_host.Lines("Analytics: Error in Analytics: "));
+        Assert.Contains("missing", error);
+        Assert.True(_host.Game.Log.Contains(LogLevel.Error, error), missing);
+        Assert.Equal(["Analytics: After"], _host.Lines("Analytics: ").Where(l => l != error));
     }
 
     [Fact]

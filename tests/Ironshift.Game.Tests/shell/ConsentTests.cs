@@ -1,3 +1,6 @@
+using Ironshift.Engine.Scene;
+using Ironshift.Game.content.GamePlay;
+using Ironshift.Game.content.Shell;
 using Ironshift.Game.shell;
 using Ironshift.Kits.Ads;
 
@@ -13,37 +16,94 @@ public sealed class ConsentTests : IDisposable
 
     private ShellHost Run() => new ShellHost(_folder).Start(scene => scene.CreateObject("BigBannerAd").AddComponent<BigBannerAd>().BigBannerId = "large-unit");
 
+    /// <summary>One start of the app as a player gets it: the start-up scene, then the game scene it loads, up to the main menu.</summary>
+    private ShellHost StartToTheMainMenu()
+    {
+        var run = new ShellHost(_folder);
+        run.Game.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        run.Game.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        run.Host.Start(StartupScene.Name);
+        for (var frame = 0; frame < 600 && run.Game.Scene.Name != GamePlayScene.Name; frame++)
+        {
+            run.Host.StepFrames(1);
+        }
+        run.Host.StepFrames(2);
+        Assert.True(run.Game.Scene.FindIncludingInactive("MainMenu")!.ActiveInHierarchy);
+        return run;
+    }
+
+    private static SceneObject ConsentDialog(ShellHost run) => run.Game.Persistent.RootObjects[0].FindDescendant(Game.content.Shell.ConsentDialog.Name)!;
+
+    /// <summary>What the large banner's request carries when the pause dialog asks for it.</summary>
+    private static IReadOnlyDictionary<string, string> LargeBannerExtras(ShellHost run)
+    {
+        AdsUtility.showBigBanner(BigBannerPosition.Right);
+        return run.Shell.bannerAds.Views.Single().Request!.Extras;
+    }
+
     [Theory]
     [InlineData("ConsentYesButton", true)]
     [InlineData("ConsentNoButton", false)]
     public void The_first_run_waits_for_an_answer_and_later_runs_initialise_with_consent_and_no_dialog(string button, bool consent)
     {
-        using (var first = Run())
+        using (var first = StartToTheMainMenu())
         {
-            var dialog = first.Game.Persistent.RootObjects[0].FindDescendant("ConsentDialog")!;
+            var dialog = ConsentDialog(first);
             Assert.True(dialog.ActiveInHierarchy);
             Assert.False(first.Mediation.IsInitialized);
-            AdsUtility.showBanner();
             Assert.False(first.Mediation.BannerShowing);
 
             Assert.True(first.Host.Click(button));
             first.Host.StepFrames(1);
 
             Assert.False(dialog.ActiveSelf);
+            Assert.True(first.Mediation.BannerShowing, "the main menu's banner, asked for before the answer, shows once the services are ready");
             Assert.Equal(1, first.Game.Prefs.GetInt("ConsentAccepted"));
             Assert.Equal(consent, first.Mediation.Consent);
             Assert.True(first.Mediation.IsRewardedVideoAvailable(4));
-            AdsUtility.showBigBanner(BigBannerPosition.Right);
-            Assert.Equal(consent ? [] : new Dictionary<string, string> { ["npa"] = "1" }, first.Shell.bannerAds.Views.Single().Request!.Extras);
+            Assert.Equal(consent ? [] : new Dictionary<string, string> { ["npa"] = "1" }, LargeBannerExtras(first));
         }
 
+        // The services were initialised in the start-up scene, before the game scene brought the large banner's owner.
         GameTestReset.Run();
-        using var next = Run();
-        Assert.False(next.Game.Persistent.RootObjects[0].FindDescendant("ConsentDialog")!.ActiveSelf);
+        using var next = StartToTheMainMenu();
+        Assert.False(ConsentDialog(next).ActiveSelf);
         Assert.True(next.Mediation.IsInitialized);
         Assert.True(next.Mediation.Consent);
-        AdsUtility.showBigBanner(BigBannerPosition.Right);
-        Assert.Empty(next.Shell.bannerAds.Views.Single().Request!.Extras);
+        Assert.Empty(LargeBannerExtras(next));
+    }
+
+    [Theory]
+    [InlineData("show", true)]
+    [InlineData("hide show", true)]
+    [InlineData("show hide", false)]
+    [InlineData("show reload", false)]
+    [InlineData("show reload show", true)]
+    public void Only_the_latest_banner_request_before_the_answer_counts_and_only_while_its_screen_is_shown(string requests, bool shown)
+    {
+        using var run = new ShellHost(_folder).Start();
+        foreach (var request in requests.Split(' '))
+        {
+            switch (request)
+            {
+                case "show":
+                    AdsUtility.showBanner();
+                    break;
+                case "hide":
+                    AdsUtility.hideBanner();
+                    break;
+                default:
+                    run.Game.Scenes.Load("Test");
+                    run.Host.StepFrames(1);
+                    break;
+            }
+        }
+        Assert.False(run.Mediation.BannerShowing);
+
+        Assert.True(run.Host.Click("ConsentYesButton"));
+        run.Host.StepFrames(1);
+
+        Assert.Equal(shown, run.Mediation.BannerShowing);
     }
 
     [Fact]

@@ -7,7 +7,6 @@ using Ironshift.Game.content.City;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.content.Shell;
 using Ironshift.Game.shell;
-using Image = Ironshift.Engine.UI.Image;
 
 namespace Ironshift.Game.content.GamePlay;
 
@@ -85,10 +84,9 @@ public static class GamePlayScene
     /// <summary>A full-screen layer in the splash's colour that fades out after every load; it never takes presses.</summary>
     private static void LoadingOverlay(LoadedScene scene)
     {
-        var overlay = scene.CreateObject("LoadingOverlay");
-        ShellUi.Canvas(overlay, ShellSettings.LoadingSortOrder);
-        var layer = ShellUi.Stretch(overlay, "LoadingLayer", ShellSettings.LoadingLayerColor).RequireComponent<Image>();
-        layer.RaycastTarget = false;
+        var ui = new UiBuilder(ShellSettings.ShellLook);
+        var overlay = ui.Canvas(scene.CreateObject("LoadingOverlay"), ShellSettings.LoadingSortOrder);
+        var layer = ui.Fill(ui.Stretch(overlay, "LoadingLayer"), ShellSettings.LoadingLayerColor);
         var handler = overlay.AddComponent<LoadingHandler>();
         handler.LoadingLayer = layer;
         handler.alphaDecreaseAmount = ShellSettings.LoadingFadeStep;

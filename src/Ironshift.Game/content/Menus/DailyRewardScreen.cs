@@ -2,7 +2,8 @@ using System.Numerics;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Game.menus;
-using static Ironshift.Game.content.Menus.MenuUi;
+using static Ironshift.Engine.UI.Anchors;
+using static Ironshift.Game.content.Menus.MenuStyle;
 
 namespace Ironshift.Game.content.Menus;
 
@@ -25,19 +26,19 @@ public static class DailyRewardScreen
         root.AddComponent<DailyRewardManager>();
         var opener = root.AddComponent<DailyAwardOpener>();
 
-        var canvas = Canvas(root, "DailyRewardCanvas", SortOrder);
-        var dialog = Dialog(canvas, "DailyAwardPanel", new Vector2(560f, 420f), "DAILY REWARD", out var panel);
+        var canvas = Ui.Canvas(root, "DailyRewardCanvas", SortOrder);
+        var dialog = Ui.Dialog(canvas, "DailyAwardPanel", new Vector2(560f, 420f), "DAILY REWARD", out var panel);
         var award = dialog.AddComponent<DailyAwardHandler>();
-        Text(panel, "DailyAwardText", Top, new Vector2(0f, 94f), new Vector2(480f, 60f), "Thanks for flying with us today! Here are your coins.",
+        Ui.Text(panel, "DailyAwardText", Top, new Vector2(0f, 94f), new Vector2(480f, 60f), "Thanks for flying with us today! Here are your coins.",
             MenuStyle.BodySize, MenuStyle.MutedText);
-        Coin(panel, "DailyAwardCoin", Top, new Vector2(-70f, 178f), 68f);
-        Text(panel, "DailyAwardAmount", Top, new Vector2(40f, 174f), new Vector2(160f, 76f), "50", 60f, MenuStyle.Gold, bold: true);
-        var stamp = Element(panel, "DailyAwardStamp", TopRight, new Vector2(-26f, 150f), new Vector2(120f, 120f));
+        Ui.Disc(panel, "DailyAwardCoin", Top, new Vector2(-70f, 178f), 68f, MenuStyle.GoldDark, MenuStyle.Gold);
+        Ui.Text(panel, "DailyAwardAmount", Top, new Vector2(40f, 174f), new Vector2(160f, 76f), "50", 60f, MenuStyle.Gold, bold: true);
+        var stamp = Ui.Element(panel, "DailyAwardStamp", TopRight, new Vector2(-26f, 150f), new Vector2(120f, 120f));
         stamp.Transform.LocalEulerAngles = new Vector3(0f, 0f, 16f);
-        Fill(stamp, MenuStyle.Danger, 60f);
-        Fill(Stretch(stamp, "DailyAwardStampInner", 7f), MenuStyle.Panel, 53f);
-        Caption(stamp, "TODAY", MenuStyle.BodySize, MenuStyle.Danger);
-        Button(panel, "ClaimAwardButton", Bottom, new Vector2(0f, -34f), new Vector2(260f, 70f), "CLAIM", MenuStyle.Reward, MenuStyle.RewardText,
+        Ui.Fill(stamp, MenuStyle.Danger, 60f);
+        Ui.Fill(Ui.Stretch(stamp, "DailyAwardStampInner", 7f), MenuStyle.Panel, 53f);
+        Ui.Caption(stamp, "TODAY", MenuStyle.BodySize, MenuStyle.Danger);
+        Ui.Button(panel, "ClaimAwardButton", Bottom, new Vector2(0f, -34f), new Vector2(260f, 70f), "CLAIM", MenuStyle.Reward, MenuStyle.RewardText,
             award.ClaimAwardClicked, 30f);
 
         var show = new AnimationClip("Unroll", StampAt + StampSeconds)

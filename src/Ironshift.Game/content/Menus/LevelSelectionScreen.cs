@@ -4,7 +4,8 @@ using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.menus;
-using static Ironshift.Game.content.Menus.MenuUi;
+using static Ironshift.Engine.UI.Anchors;
+using static Ironshift.Game.content.Menus.MenuStyle;
 using Image = Ironshift.Engine.UI.Image;
 
 namespace Ironshift.Game.content.Menus;
@@ -37,34 +38,34 @@ public static class LevelSelectionScreen
         var screen = root.AddComponent<LevelSelectionScript>();
         screen.robotSelection = robotSelection;
 
-        var canvas = Canvas(root, "LevelSelectionCanvas", SortOrder);
+        var canvas = Ui.Canvas(root, "LevelSelectionCanvas", SortOrder);
         BattlePanel(canvas, screen);
         var story = Backdrop(canvas, "SimpleLevels", StoryTop, StoryBottom);
         screen.simpleLevels = story;
-        Text(story, "StoryHeading", TopLeft, new Vector2(64f, 92f), new Vector2(600f, 32f), "STORY MISSIONS", MenuStyle.BodySize, MenuStyle.MutedText,
+        Ui.Text(story, "StoryHeading", TopLeft, new Vector2(64f, 92f), new Vector2(600f, 32f), "STORY MISSIONS", MenuStyle.BodySize, MenuStyle.MutedText,
             bold: true, align: HorizontalAlignment.Left);
-        var battleTab = Button(story, "BattleTabButton", TopRight, new Vector2(-40f, 28f), new Vector2(280f, 56f), "BATTLE ARENAS  →",
+        var battleTab = Ui.Button(story, "BattleTabButton", TopRight, new Vector2(-40f, 28f), new Vector2(280f, 56f), "BATTLE ARENAS  →",
             MenuStyle.Danger, MenuStyle.Text, screen.ContractsButtonUp, MenuStyle.BodySize);
         battleTab.OnPress.AddListener(screen.ContractsButtonDown);
 
-        var faces = Element(story, "CardFaces", TopLeft, Vector2.Zero, new Vector2(1280f, 720f));
-        var cards = Element(story, "LevelCards", TopLeft, Vector2.Zero, new Vector2(1280f, 720f));
+        var faces = Ui.Element(story, "CardFaces", TopLeft, Vector2.Zero, new Vector2(1280f, 720f));
+        var cards = Ui.Element(story, "LevelCards", TopLeft, Vector2.Zero, new Vector2(1280f, 720f));
         screen.levelCards = cards.Transform;
         for (var level = 0; level < LevelCards.Story.Length; level++)
         {
             StoryCard(faces, cards, screen, level);
         }
 
-        Button(canvas, "LevelBackButton", TopLeft, new Vector2(40f, 28f), new Vector2(160f, 56f), "←  BACK", MenuStyle.Quiet, MenuStyle.QuietText,
+        Ui.Button(canvas, "LevelBackButton", TopLeft, new Vector2(40f, 28f), new Vector2(160f, 56f), "←  BACK", MenuStyle.Quiet, MenuStyle.QuietText,
             screen.backButtonPressed, MenuStyle.BodySize);
-        Text(canvas, "LevelSelectionTitle", Top, new Vector2(0f, 30f), new Vector2(640f, 52f), "SELECT MISSION", MenuStyle.HeadingSize, bold: true);
+        Ui.Text(canvas, "LevelSelectionTitle", Top, new Vector2(0f, 30f), new Vector2(640f, 52f), "SELECT MISSION", MenuStyle.HeadingSize, bold: true);
         return root;
     }
 
     /// <summary>A screen-wide panel on a vertical gradient that takes every press.</summary>
     private static SceneObject Backdrop(SceneObject canvas, string name, Color top, Color bottom)
     {
-        var panel = Stretch(canvas, name);
+        var panel = Ui.Stretch(canvas, name);
         var image = panel.AddComponent<Image>();
         image.Texture = TextureBuilder.Gradient(vertical: true, top, bottom);
         return panel;
@@ -82,33 +83,33 @@ public static class LevelSelectionScreen
     {
         var (title, mission, carStart) = LevelCards.Story[level];
         var at = CardPosition(level);
-        var face = Panel(faces, $"CardFace{level}", TopLeft, at, CardSize);
+        var face = Ui.Panel(faces, $"CardFace{level}", TopLeft, at, CardSize);
         var band = MissionColor(mission);
-        Fill(Element(face, $"CardBandBase{level}", Top, new Vector2(0f, 22f), new Vector2(CardSize.X, 22f)), band);
-        var header = Element(face, $"CardBand{level}", Top, Vector2.Zero, new Vector2(CardSize.X, 44f));
-        Fill(header, band, MenuStyle.PanelRadius);
-        Caption(header, mission, MenuStyle.SmallSize - 2f, MenuStyle.Ink);
-        Text(face, $"CardNumber{level}", Top, new Vector2(0f, 50f), new Vector2(CardSize.X, 72f), (level + 1).ToString(CultureInfo.InvariantCulture), 64f, bold: true);
-        Text(face, $"CardTitle{level}", Top, new Vector2(0f, 124f), new Vector2(CardSize.X - 20f, 56f), title, MenuStyle.SmallSize + 1f, bold: true);
-        Text(face, $"CardStart{level}", Bottom, new Vector2(0f, -12f), new Vector2(CardSize.X, 24f), carStart ? "STARTS IN THE CAR" : "STARTS AS ROBOT",
+        Ui.Fill(Ui.Element(face, $"CardBandBase{level}", Top, new Vector2(0f, 22f), new Vector2(CardSize.X, 22f)), band);
+        var header = Ui.Element(face, $"CardBand{level}", Top, Vector2.Zero, new Vector2(CardSize.X, 44f));
+        Ui.Fill(header, band, MenuStyle.PanelRadius);
+        Ui.Caption(header, mission, MenuStyle.SmallSize - 2f, MenuStyle.Ink);
+        Ui.Text(face, $"CardNumber{level}", Top, new Vector2(0f, 50f), new Vector2(CardSize.X, 72f), (level + 1).ToString(CultureInfo.InvariantCulture), 64f, bold: true);
+        Ui.Text(face, $"CardTitle{level}", Top, new Vector2(0f, 124f), new Vector2(CardSize.X - 20f, 56f), title, MenuStyle.SmallSize + 1f, bold: true);
+        Ui.Text(face, $"CardStart{level}", Bottom, new Vector2(0f, -12f), new Vector2(CardSize.X, 24f), carStart ? "STARTS IN THE CAR" : "STARTS AS ROBOT",
             MenuStyle.SmallSize - 5f, MenuStyle.MutedText, bold: true);
 
-        var card = Element(cards, $"LevelCard{level}", TopLeft, at, CardSize);
-        Fill(card, Color.Clear, MenuStyle.PanelRadius, blocksPointer: true);
+        var card = Ui.Element(cards, $"LevelCard{level}", TopLeft, at, CardSize);
+        Ui.Fill(card, Color.Clear, MenuStyle.PanelRadius, blocksPointer: true);
         var button = card.AddComponent<Button>();
         button.TargetGraphic = face.RequireComponent<Image>();
         button.PressedTint = MenuStyle.PressedTint;
         button.OnClick.AddListener(() => ChooseLevel(screen, level));
 
-        var veil = Stretch(card, $"Lock{level}");
-        Fill(veil, MenuStyle.LockVeil, MenuStyle.PanelRadius);
+        var veil = Ui.Stretch(card, $"Lock{level}");
+        Ui.Fill(veil, MenuStyle.LockVeil, MenuStyle.PanelRadius);
         Padlock(veil, screen, level);
-        Text(veil, $"LockedLevel{level}", Top, new Vector2(0f, 110f), new Vector2(CardSize.X, 30f), $"LEVEL {level + 1}", MenuStyle.BodySize, MenuStyle.Text,
+        Ui.Text(veil, $"LockedLevel{level}", Top, new Vector2(0f, 110f), new Vector2(CardSize.X, 30f), $"LEVEL {level + 1}", MenuStyle.BodySize, MenuStyle.Text,
             bold: true);
-        Text(veil, $"UnlockHint{level}", Top, new Vector2(0f, 138f), new Vector2(CardSize.X - 24f, 22f), "Locked  •  watch a video", MenuStyle.SmallSize - 4f,
+        Ui.Text(veil, $"UnlockHint{level}", Top, new Vector2(0f, 138f), new Vector2(CardSize.X - 24f, 22f), "Locked  •  watch a video", MenuStyle.SmallSize - 4f,
             MenuStyle.MutedText);
-        var unlock = Element(card, $"Unlock{level}", Bottom, new Vector2(0f, -12f), new Vector2(156f, 44f));
-        Button(unlock, $"UnlockButton{level}", Center, Vector2.Zero, new Vector2(156f, 44f), "UNLOCK", MenuStyle.Secondary, MenuStyle.SecondaryText,
+        var unlock = Ui.Element(card, $"Unlock{level}", Bottom, new Vector2(0f, -12f), new Vector2(156f, 44f));
+        Ui.Button(unlock, $"UnlockButton{level}", Center, Vector2.Zero, new Vector2(156f, 44f), "UNLOCK", MenuStyle.Secondary, MenuStyle.SecondaryText,
             () => screen.watchVideoToPlay(level), MenuStyle.SmallSize);
     }
 
@@ -125,39 +126,39 @@ public static class LevelSelectionScreen
     /// <summary>The padlock over a locked card; pressing it only clicks, the rest of the card takes the card press.</summary>
     private static void Padlock(SceneObject veil, LevelSelectionScript screen, int level)
     {
-        var padlock = Element(veil, $"Padlock{level}", Top, new Vector2(0f, 50f), new Vector2(46f, 54f));
-        Fill(padlock, Color.Clear, blocksPointer: true);
+        var padlock = Ui.Element(veil, $"Padlock{level}", Top, new Vector2(0f, 50f), new Vector2(46f, 54f));
+        Ui.Fill(padlock, Color.Clear, blocksPointer: true);
         padlock.AddComponent<Button>().OnClick.AddListener(screen.LockClicked);
-        var shackle = Element(padlock, $"Shackle{level}", Top, Vector2.Zero, new Vector2(32f, 34f));
-        Fill(shackle, MenuStyle.Gold, 16f);
-        Fill(Element(shackle, $"ShackleHole{level}", Top, new Vector2(0f, 6f), new Vector2(18f, 26f)), MenuStyle.Ink, 9f);
-        var body = Element(padlock, $"LockBody{level}", Bottom, Vector2.Zero, new Vector2(46f, 32f));
-        Fill(body, MenuStyle.Gold, 6f);
-        Fill(Element(body, $"Keyhole{level}", Center, new Vector2(0f, 1f), new Vector2(6f, 13f)), MenuStyle.GoldDark, 3f);
+        var shackle = Ui.Element(padlock, $"Shackle{level}", Top, Vector2.Zero, new Vector2(32f, 34f));
+        Ui.Fill(shackle, MenuStyle.Gold, 16f);
+        Ui.Fill(Ui.Element(shackle, $"ShackleHole{level}", Top, new Vector2(0f, 6f), new Vector2(18f, 26f)), MenuStyle.Ink, 9f);
+        var body = Ui.Element(padlock, $"LockBody{level}", Bottom, Vector2.Zero, new Vector2(46f, 32f));
+        Ui.Fill(body, MenuStyle.Gold, 6f);
+        Ui.Fill(Ui.Element(body, $"Keyhole{level}", Center, new Vector2(0f, 1f), new Vector2(6f, 13f)), MenuStyle.GoldDark, 3f);
     }
 
     private static void BattlePanel(SceneObject canvas, LevelSelectionScript screen)
     {
         var battle = Backdrop(canvas, "BattleLevels", BattleTop, BattleBottom);
-        Text(battle, "BattleHeading", TopLeft, new Vector2(64f, 92f), new Vector2(700f, 32f), "BATTLE ARENAS  •  ENDLESS WAVES, NO TIMER", MenuStyle.BodySize,
+        Ui.Text(battle, "BattleHeading", TopLeft, new Vector2(64f, 92f), new Vector2(700f, 32f), "BATTLE ARENAS  •  ENDLESS WAVES, NO TIMER", MenuStyle.BodySize,
             MenuStyle.MutedText, bold: true, align: HorizontalAlignment.Left);
-        Button(battle, "StoryTabButton", TopRight, new Vector2(-40f, 28f), new Vector2(280f, 56f), "←  STORY MISSIONS", MenuStyle.Secondary,
+        Ui.Button(battle, "StoryTabButton", TopRight, new Vector2(-40f, 28f), new Vector2(280f, 56f), "←  STORY MISSIONS", MenuStyle.Secondary,
             MenuStyle.SecondaryText, screen.BackToSimpleLevelsPressed, MenuStyle.BodySize);
         var left = (1280f - (3 * ArenaSize.X + 2 * 24f)) * 0.5f;
         for (var i = 0; i < LevelCards.Arenas.Length; i++)
         {
             var level = LevelCards.FirstBattleLevel + i;
             var at = new Vector2(left + i % 3 * (ArenaSize.X + 24f), 140f + i / 3 * (ArenaSize.Y + 24f));
-            Fill(Element(battle, $"ArenaCard{level} Shadow", TopLeft, at + new Vector2(0f, 6f), ArenaSize), MenuStyle.Shadow, MenuStyle.PanelRadius);
-            var card = Element(battle, $"ArenaCard{level}", TopLeft, at, ArenaSize);
-            var button = Pressable(card, ArenaPanel, MenuStyle.PanelRadius);
+            Ui.Fill(Ui.Element(battle, $"ArenaCard{level} Shadow", TopLeft, at + new Vector2(0f, 6f), ArenaSize), MenuStyle.Shadow, MenuStyle.PanelRadius);
+            var card = Ui.Element(battle, $"ArenaCard{level}", TopLeft, at, ArenaSize);
+            var button = Ui.Pressable(card, ArenaPanel, MenuStyle.PanelRadius);
             button.OnClick.AddListener(() => ChooseLevel(screen, level));
-            Fill(Element(card, $"ArenaStripe{level}", Left, new Vector2(0f, 0f), new Vector2(10f, ArenaSize.Y - 40f)), MenuStyle.Danger, 5f);
-            Text(card, $"ArenaNumber{level}", TopLeft, new Vector2(28f, 18f), new Vector2(300f, 30f), $"ARENA {i + 1}", MenuStyle.SmallSize, MenuStyle.Danger,
+            Ui.Fill(Ui.Element(card, $"ArenaStripe{level}", Left, new Vector2(0f, 0f), new Vector2(10f, ArenaSize.Y - 40f)), MenuStyle.Danger, 5f);
+            Ui.Text(card, $"ArenaNumber{level}", TopLeft, new Vector2(28f, 18f), new Vector2(300f, 30f), $"ARENA {i + 1}", MenuStyle.SmallSize, MenuStyle.Danger,
                 bold: true, align: HorizontalAlignment.Left);
-            Text(card, $"ArenaName{level}", TopLeft, new Vector2(28f, 54f), new Vector2(310f, 48f), LevelCards.Arenas[i], MenuStyle.HeadingSize * 0.8f,
+            Ui.Text(card, $"ArenaName{level}", TopLeft, new Vector2(28f, 54f), new Vector2(310f, 48f), LevelCards.Arenas[i], MenuStyle.HeadingSize * 0.8f,
                 bold: true, align: HorizontalAlignment.Left);
-            Text(card, $"ArenaRule{level}", BottomLeft, new Vector2(28f, -20f), new Vector2(310f, 28f), "Clear the waves to heal  •  always open",
+            Ui.Text(card, $"ArenaRule{level}", BottomLeft, new Vector2(28f, -20f), new Vector2(310f, 28f), "Clear the waves to heal  •  always open",
                 MenuStyle.SmallSize - 2f, MenuStyle.MutedText, align: HorizontalAlignment.Left);
         }
     }

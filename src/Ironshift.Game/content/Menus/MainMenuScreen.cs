@@ -4,7 +4,8 @@ using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.menus;
 using Ironshift.Kits.Ads;
-using static Ironshift.Game.content.Menus.MenuUi;
+using static Ironshift.Engine.UI.Anchors;
+using static Ironshift.Game.content.Menus.MenuStyle;
 using Image = Ironshift.Engine.UI.Image;
 
 namespace Ironshift.Game.content.Menus;
@@ -29,21 +30,21 @@ public static class MainMenuScreen
 
         handler.dummyEnvironment = MenuBackdrop.Build(root, out live.groundcam, out live.flyingcar);
 
-        var canvas = Canvas(root, "MainMenuCanvas", SortOrder);
+        var canvas = Ui.Canvas(root, "MainMenuCanvas", SortOrder);
         Shade(canvas);
-        Text(canvas, "GameTitle", TopLeft, new Vector2(64f, 48f), new Vector2(600f, 96f), "IRONSHIFT", MenuStyle.TitleSize,
+        Ui.Text(canvas, "GameTitle", TopLeft, new Vector2(64f, 48f), new Vector2(600f, 96f), "IRONSHIFT", MenuStyle.TitleSize,
             bold: true, align: HorizontalAlignment.Left);
-        Fill(Element(canvas, "TitleRule", TopLeft, new Vector2(68f, 146f), new Vector2(132f, 6f)), MenuStyle.Primary, 3f);
-        Text(canvas, "GameSubtitle", TopLeft, new Vector2(68f, 160f), new Vector2(600f, 32f), "ROBOT  •  CAR  •  JET", MenuStyle.SmallSize + 2f,
+        Ui.Fill(Ui.Element(canvas, "TitleRule", TopLeft, new Vector2(68f, 146f), new Vector2(132f, 6f)), MenuStyle.Primary, 3f);
+        Ui.Text(canvas, "GameSubtitle", TopLeft, new Vector2(68f, 160f), new Vector2(600f, 32f), "ROBOT  •  CAR  •  JET", MenuStyle.SmallSize + 2f,
             MenuStyle.MutedText, bold: true, align: HorizontalAlignment.Left);
 
-        Button(canvas, "PlayButton", TopLeft, new Vector2(64f, 236f), new Vector2(340f, 86f), "PLAY", MenuStyle.Primary, MenuStyle.PrimaryText,
+        Ui.Button(canvas, "PlayButton", TopLeft, new Vector2(64f, 236f), new Vector2(340f, 86f), "PLAY", MenuStyle.Primary, MenuStyle.PrimaryText,
             handler.PlayButtonClicked, 38f);
-        Button(canvas, "SettingsButton", TopLeft, new Vector2(64f, 346f), ColumnButton, "SETTINGS", MenuStyle.Quiet, MenuStyle.QuietText, handler.SettingsClicked);
-        Button(canvas, "AboutButton", TopLeft, new Vector2(64f, 428f), ColumnButton, "ABOUT", MenuStyle.Quiet, MenuStyle.QuietText, handler.AboutUsClicked);
-        Button(canvas, "MoreAppsButton", TopLeft, new Vector2(64f, 530f), new Vector2(162f, 46f), "MORE GAMES", MenuStyle.Quiet, MenuStyle.MutedText,
+        Ui.Button(canvas, "SettingsButton", TopLeft, new Vector2(64f, 346f), ColumnButton, "SETTINGS", MenuStyle.Quiet, MenuStyle.QuietText, handler.SettingsClicked);
+        Ui.Button(canvas, "AboutButton", TopLeft, new Vector2(64f, 428f), ColumnButton, "ABOUT", MenuStyle.Quiet, MenuStyle.QuietText, handler.AboutUsClicked);
+        Ui.Button(canvas, "MoreAppsButton", TopLeft, new Vector2(64f, 530f), new Vector2(162f, 46f), "MORE GAMES", MenuStyle.Quiet, MenuStyle.MutedText,
             handler.MoreApps, MenuStyle.SmallSize);
-        Button(canvas, "PrivacyButton", TopLeft, new Vector2(242f, 530f), new Vector2(162f, 46f), "PRIVACY", MenuStyle.Quiet, MenuStyle.MutedText,
+        Ui.Button(canvas, "PrivacyButton", TopLeft, new Vector2(242f, 530f), new Vector2(162f, 46f), "PRIVACY", MenuStyle.Quiet, MenuStyle.MutedText,
             handler.PrivcayPolicy, MenuStyle.SmallSize);
         handler.moreAppsLink = MenuLinks.DeveloperPage;
         handler.privacyPolicyLink = MenuLinks.PrivacyPolicy;
@@ -73,14 +74,14 @@ public static class MainMenuScreen
 
     private static SceneObject IconAdTile(SceneObject canvas)
     {
-        Text(canvas, "IconAdTag", TopRight, new Vector2(-40f, 26f), new Vector2(150f, 22f), "SPONSORED", MenuStyle.SmallSize - 4f, MenuStyle.MutedText, bold: true);
-        var tile = Element(canvas, "IconAd", TopRight, new Vector2(-40f, 50f), new Vector2(150f, 150f));
+        Ui.Text(canvas, "IconAdTag", TopRight, new Vector2(-40f, 26f), new Vector2(150f, 22f), "SPONSORED", MenuStyle.SmallSize - 4f, MenuStyle.MutedText, bold: true);
+        var tile = Ui.Element(canvas, "IconAd", TopRight, new Vector2(-40f, 50f), new Vector2(150f, 150f));
         var ad = tile.AddComponent<IconAd>();
         ad.text = "STEEL\nDRIFT";
         ad.address = MenuLinks.IconAdTarget;
-        ad.style = new OverlayStyle
+        ad.style = new UiStyle
         {
-            Backdrop = MenuStyle.Veil,
+            Veil = MenuStyle.Veil,
             Panel = MenuStyle.Panel,
             Accent = MenuStyle.Secondary,
             Text = MenuStyle.Text,
@@ -91,29 +92,29 @@ public static class MainMenuScreen
 
     private static SceneObject WelcomeBonus(SceneObject canvas)
     {
-        var dialog = Dialog(canvas, "WelcomeBonus", new Vector2(560f, 400f), "WELCOME BONUS", out var panel);
+        var dialog = Ui.Dialog(canvas, "WelcomeBonus", new Vector2(560f, 400f), "WELCOME BONUS", out var panel);
         var bonus = dialog.AddComponent<welcomebonus>();
-        Text(panel, "WelcomeText", Top, new Vector2(0f, 96f), new Vector2(480f, 64f),
+        Ui.Text(panel, "WelcomeText", Top, new Vector2(0f, 96f), new Vector2(480f, 64f),
             "Welcome to Ironshift, pilot! Here is something to start your hangar with.", MenuStyle.BodySize, MenuStyle.MutedText);
-        Coin(panel, "WelcomeCoin", Top, new Vector2(-86f, 184f), 68f);
-        Text(panel, "WelcomeAmount", Top, new Vector2(40f, 180f), new Vector2(200f, 76f), "1000", 60f, MenuStyle.Gold, bold: true);
-        Button(panel, "ClaimBonusButton", Bottom, new Vector2(0f, -34f), new Vector2(260f, 70f), "CLAIM", MenuStyle.Reward, MenuStyle.RewardText, bonus.Onclaim, 30f);
+        Ui.Disc(panel, "WelcomeCoin", Top, new Vector2(-86f, 184f), 68f, MenuStyle.GoldDark, MenuStyle.Gold);
+        Ui.Text(panel, "WelcomeAmount", Top, new Vector2(40f, 180f), new Vector2(200f, 76f), "1000", 60f, MenuStyle.Gold, bold: true);
+        Ui.Button(panel, "ClaimBonusButton", Bottom, new Vector2(0f, -34f), new Vector2(260f, 70f), "CLAIM", MenuStyle.Reward, MenuStyle.RewardText, bonus.Onclaim, 30f);
         dialog.SetActive(false);
         return dialog;
     }
 
     private static SceneObject RatingPrompt(SceneObject canvas)
     {
-        var dialog = Dialog(canvas, "RateUsDialog", new Vector2(620f, 380f), "ENJOYING IRONSHIFT?", out var panel);
+        var dialog = Ui.Dialog(canvas, "RateUsDialog", new Vector2(620f, 380f), "ENJOYING IRONSHIFT?", out var panel);
         var rate = dialog.AddComponent<RateUsHandler>();
-        Text(panel, "RateStars", Top, new Vector2(0f, 92f), new Vector2(400f, 64f), "★★★★★", 52f, MenuStyle.Gold);
-        Text(panel, "RateText", Top, new Vector2(0f, 164f), new Vector2(520f, 60f),
+        Ui.Text(panel, "RateStars", Top, new Vector2(0f, 92f), new Vector2(400f, 64f), "★★★★★", 52f, MenuStyle.Gold);
+        Ui.Text(panel, "RateText", Top, new Vector2(0f, 164f), new Vector2(520f, 60f),
             "A rating takes a moment and helps the robots find new pilots.", MenuStyle.BodySize, MenuStyle.MutedText);
-        Button(panel, "RateNowButton", Bottom, new Vector2(-196f, -34f), new Vector2(176f, 62f), "RATE NOW", MenuStyle.Primary, MenuStyle.PrimaryText,
+        Ui.Button(panel, "RateNowButton", Bottom, new Vector2(-196f, -34f), new Vector2(176f, 62f), "RATE NOW", MenuStyle.Primary, MenuStyle.PrimaryText,
             rate.RateUsClicked, MenuStyle.BodySize);
-        Button(panel, "NotNowButton", Bottom, new Vector2(0f, -34f), new Vector2(176f, 62f), "NOT NOW", MenuStyle.Quiet, MenuStyle.QuietText,
+        Ui.Button(panel, "NotNowButton", Bottom, new Vector2(0f, -34f), new Vector2(176f, 62f), "NOT NOW", MenuStyle.Quiet, MenuStyle.QuietText,
             rate.NotNowClicked, MenuStyle.BodySize);
-        Button(panel, "NeverButton", Bottom, new Vector2(196f, -34f), new Vector2(176f, 62f), "NEVER", MenuStyle.Quiet, MenuStyle.MutedText,
+        Ui.Button(panel, "NeverButton", Bottom, new Vector2(196f, -34f), new Vector2(176f, 62f), "NEVER", MenuStyle.Quiet, MenuStyle.MutedText,
             rate.NeverClicked, MenuStyle.BodySize);
         dialog.SetActive(false);
         return dialog;
@@ -121,17 +122,17 @@ public static class MainMenuScreen
 
     private static SceneObject SettingsDialog(SceneObject canvas)
     {
-        var dialog = Dialog(canvas, "SettingsDialog", new Vector2(640f, 420f), "SETTINGS", out var panel);
+        var dialog = Ui.Dialog(canvas, "SettingsDialog", new Vector2(640f, 420f), "SETTINGS", out var panel);
         var dialogSettings = dialog.AddComponent<settings>();
-        Text(panel, "MusicLabel", TopLeft, new Vector2(56f, 112f), new Vector2(160f, 40f), "MUSIC", MenuStyle.ButtonSize, bold: true, align: HorizontalAlignment.Left);
-        dialogSettings.musicSlider = Slider(panel, "MusicSlider", TopLeft, new Vector2(216f, 122f), new Vector2(360f, 20f), MenuStyle.Primary);
+        Ui.Text(panel, "MusicLabel", TopLeft, new Vector2(56f, 112f), new Vector2(160f, 40f), "MUSIC", MenuStyle.ButtonSize, bold: true, align: HorizontalAlignment.Left);
+        dialogSettings.musicSlider = Ui.Slider(panel, "MusicSlider", TopLeft, new Vector2(216f, 122f), new Vector2(360f, 20f), MenuStyle.Primary);
         dialogSettings.musicSlider.OnValueChanged.AddListener(_ => dialogSettings.MusicSliderValueChanged());
-        Text(panel, "SoundLabel", TopLeft, new Vector2(56f, 192f), new Vector2(160f, 40f), "SOUND", MenuStyle.ButtonSize, bold: true, align: HorizontalAlignment.Left);
-        dialogSettings.soundSlider = Slider(panel, "SoundSlider", TopLeft, new Vector2(216f, 202f), new Vector2(360f, 20f), MenuStyle.Secondary);
+        Ui.Text(panel, "SoundLabel", TopLeft, new Vector2(56f, 192f), new Vector2(160f, 40f), "SOUND", MenuStyle.ButtonSize, bold: true, align: HorizontalAlignment.Left);
+        dialogSettings.soundSlider = Ui.Slider(panel, "SoundSlider", TopLeft, new Vector2(216f, 202f), new Vector2(360f, 20f), MenuStyle.Secondary);
         dialogSettings.soundSlider.OnValueChanged.AddListener(_ => dialogSettings.SoundSliderValueChanged());
-        Button(panel, "SettingsRateButton", Bottom, new Vector2(-130f, -36f), new Vector2(220f, 64f), "RATE US", MenuStyle.Secondary, MenuStyle.SecondaryText,
+        Ui.Button(panel, "SettingsRateButton", Bottom, new Vector2(-130f, -36f), new Vector2(220f, 64f), "RATE US", MenuStyle.Secondary, MenuStyle.SecondaryText,
             dialogSettings.RateUsClicked);
-        Button(panel, "SettingsBackButton", Bottom, new Vector2(130f, -36f), new Vector2(220f, 64f), "BACK", MenuStyle.Primary, MenuStyle.PrimaryText,
+        Ui.Button(panel, "SettingsBackButton", Bottom, new Vector2(130f, -36f), new Vector2(220f, 64f), "BACK", MenuStyle.Primary, MenuStyle.PrimaryText,
             dialogSettings.BackButtonClicked);
         dialog.SetActive(false);
         return dialog;
@@ -139,19 +140,19 @@ public static class MainMenuScreen
 
     private static SceneObject AboutDialog(SceneObject canvas)
     {
-        var dialog = Dialog(canvas, "AboutDialog", new Vector2(680f, 380f), "ABOUT", out var panel);
+        var dialog = Ui.Dialog(canvas, "AboutDialog", new Vector2(680f, 380f), "ABOUT", out var panel);
         var about = dialog.AddComponent<AboutUsHandler>();
         about.moreAppsLink = MenuLinks.DeveloperPage;
         about.privacyPolicyLink = MenuLinks.PrivacyPolicy;
-        Text(panel, "AboutHeadline", Top, new Vector2(0f, 96f), new Vector2(600f, 40f), "Ironshift  •  version 1.0", MenuStyle.ButtonSize, bold: true);
-        Text(panel, "AboutText", Top, new Vector2(0f, 140f), new Vector2(580f, 90f),
+        Ui.Text(panel, "AboutHeadline", Top, new Vector2(0f, 96f), new Vector2(600f, 40f), "Ironshift  •  version 1.0", MenuStyle.ButtonSize, bold: true);
+        Ui.Text(panel, "AboutText", Top, new Vector2(0f, 140f), new Vector2(580f, 90f),
             "Command a combat robot that turns into a ground car and a jet. Rescue the city's people, stop the invaders " +
             "and earn coins for stronger robots.", MenuStyle.BodySize, MenuStyle.MutedText);
-        Button(panel, "AboutMoreAppsButton", Bottom, new Vector2(-210f, -36f), new Vector2(190f, 60f), "MORE GAMES", MenuStyle.Quiet, MenuStyle.QuietText,
+        Ui.Button(panel, "AboutMoreAppsButton", Bottom, new Vector2(-210f, -36f), new Vector2(190f, 60f), "MORE GAMES", MenuStyle.Quiet, MenuStyle.QuietText,
             about.MoreAppsButton, MenuStyle.BodySize);
-        Button(panel, "AboutPrivacyButton", Bottom, new Vector2(0f, -36f), new Vector2(190f, 60f), "PRIVACY", MenuStyle.Quiet, MenuStyle.QuietText,
+        Ui.Button(panel, "AboutPrivacyButton", Bottom, new Vector2(0f, -36f), new Vector2(190f, 60f), "PRIVACY", MenuStyle.Quiet, MenuStyle.QuietText,
             about.PrivacyPolicy, MenuStyle.BodySize);
-        Button(panel, "AboutBackButton", Bottom, new Vector2(210f, -36f), new Vector2(190f, 60f), "BACK", MenuStyle.Primary, MenuStyle.PrimaryText,
+        Ui.Button(panel, "AboutBackButton", Bottom, new Vector2(210f, -36f), new Vector2(190f, 60f), "BACK", MenuStyle.Primary, MenuStyle.PrimaryText,
             about.BackButtonClicked, MenuStyle.BodySize);
         dialog.SetActive(false);
         return dialog;

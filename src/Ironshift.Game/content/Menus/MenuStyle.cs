@@ -1,4 +1,5 @@
 using Ironshift.Engine.Media;
+using Ironshift.Engine.UI;
 
 namespace Ironshift.Game.content.Menus;
 
@@ -44,4 +45,27 @@ public static class MenuStyle
 
     public const float PanelRadius = 22f;
     public const float ButtonRadius = 14f;
+
+    /// <summary>The menus' look for the UI builder: shadowed, rimmed panels and raised buttons.</summary>
+    public static readonly UiStyle Look = new()
+    {
+        Text = Text,
+        FontSize = ButtonSize,
+        Panel = Panel,
+        Accent = Primary,
+        Veil = Veil,
+        PanelRadius = PanelRadius,
+        Shadow = Shadow,
+        PanelEdge = PanelEdge,
+        Header = Header,
+        TitleSize = HeadingSize * 0.85f,
+        Inset = PanelInset,
+        ButtonRadius = ButtonRadius,
+        ButtonLip = 5f,
+        PressedTint = PressedTint,
+        DisabledTint = DisabledTint,
+    };
+
+    /// <summary>The builder every menu screen is made with.</summary>
+    public static readonly UiBuilder Ui = new(Look);
 }

@@ -4,7 +4,8 @@ using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Animations;
 using Ironshift.Game.content.Models.Robot;
-using static Ironshift.Game.content.Menus.MenuUi;
+using static Ironshift.Engine.UI.Anchors;
+using static Ironshift.Game.content.Menus.MenuStyle;
 
 namespace Ironshift.Game.content.Menus;
 
@@ -74,9 +75,9 @@ public static class RobotShowroom
         RobotRig.Build(model, RobotMaterials.Create(index), materials, RobotLook.All[index].Visor);
         model.AddComponent<LegacyAnimation>().AddClip(RobotClips.Idle);
 
-        var plate = Canvas(robot, $"Nameplate{index}", NameplateSortOrder);
-        Text(plate, $"RobotName{index}", TopLeft, new Vector2(180f, 124f), new Vector2(520f, 52f), RobotLook.All[index].Name.ToUpperInvariant(), MenuStyle.HeadingSize, bold: true);
-        Text(plate, $"RobotRole{index}", TopLeft, new Vector2(180f, 172f), new Vector2(520f, 30f), RobotRoster.Roles[index], MenuStyle.BodySize, MenuStyle.MutedText);
+        var plate = Ui.Canvas(robot, $"Nameplate{index}", NameplateSortOrder);
+        Ui.Text(plate, $"RobotName{index}", TopLeft, new Vector2(180f, 124f), new Vector2(520f, 52f), RobotLook.All[index].Name.ToUpperInvariant(), MenuStyle.HeadingSize, bold: true);
+        Ui.Text(plate, $"RobotRole{index}", TopLeft, new Vector2(180f, 172f), new Vector2(520f, 30f), RobotRoster.Roles[index], MenuStyle.BodySize, MenuStyle.MutedText);
         robot.SetActive(false);
         return robot;
     }

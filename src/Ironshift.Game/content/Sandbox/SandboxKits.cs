@@ -147,7 +147,7 @@ public static class SandboxKits
 
     private static void Hud(SceneObject root, SandboxPilot pilot, SandboxSkies skies)
     {
-        var canvas = MenuUi.Canvas(root, HudName, 5);
+        var canvas = MenuStyle.Ui.Canvas(root, HudName, 5);
 
         // The touch pad lies under everything else on the right half, so the buttons there take their presses.
         var pad = canvas.AddChild("TouchPad");
@@ -159,15 +159,15 @@ public static class SandboxKits
         pad.AddComponent<TouchArea>();
         pilot.TouchPad = pad;
 
-        var stick = MenuUi.Element(canvas, "Joystick", MenuUi.BottomLeft, new Vector2(170f, -170f), new Vector2(220f, 220f), MenuUi.Center);
-        MenuUi.Fill(stick, new Color(0.05f, 0.08f, 0.13f, 0.45f), 110f, blocksPointer: true);
-        var knob = MenuUi.Element(stick, "Knob", MenuUi.Center, Vector2.Zero, new Vector2(92f, 92f));
-        MenuUi.Fill(knob, new Color(0.95f, 0.97f, 1f, 0.8f), 46f);
+        var stick = MenuStyle.Ui.Element(canvas, "Joystick", Anchors.BottomLeft, new Vector2(170f, -170f), new Vector2(220f, 220f), Anchors.Center);
+        MenuStyle.Ui.Fill(stick, new Color(0.05f, 0.08f, 0.13f, 0.45f), 110f, blocksPointer: true);
+        var knob = MenuStyle.Ui.Element(stick, "Knob", Anchors.Center, Vector2.Zero, new Vector2(92f, 92f));
+        MenuStyle.Ui.Fill(knob, new Color(0.95f, 0.97f, 1f, 0.8f), 46f);
         var joystick = stick.AddComponent<VirtualJoystick>();
         joystick.Knob = knob.RequireComponent<RectTransform>();
         pilot.Joystick = stick;
 
-        var jetControls = MenuUi.Stretch(canvas, "JetControls");
+        var jetControls = MenuStyle.Ui.Stretch(canvas, "JetControls");
         var fire = HoldButton(jetControls, "Fire", new Vector2(-60f, -60f), new Vector2(150f, 150f), "FIRE", MenuStyle.Danger);
         var guns = pilot.Jet!.SceneObject.RequireComponent<JetGuns>();
         fire.OnPress.AddListener(() => guns.Firing = true);
@@ -175,11 +175,11 @@ public static class SandboxKits
         var boost = HoldButton(jetControls, "Boost", new Vector2(-240f, -40f), new Vector2(130f, 100f), "BOOST", MenuStyle.Secondary);
         boost.OnPress.AddListener(() => pilot.BoostButton(true));
         boost.OnRelease.AddListener(() => pilot.BoostButton(false));
-        MenuUi.Fill(MenuUi.Element(jetControls, "Jet Status", MenuUi.TopRight, new Vector2(-18f, 270f), new Vector2(230f, 90f)), new Color(0.04f, 0.07f, 0.12f, 0.6f), 14f);
-        MenuUi.Text(jetControls, "Jet Health Label", MenuUi.TopRight, new Vector2(-28f, 276f), new Vector2(210f, 24f), "JET", 18f, MenuStyle.Text, bold: true,
+        MenuStyle.Ui.Fill(MenuStyle.Ui.Element(jetControls, "Jet Status", Anchors.TopRight, new Vector2(-18f, 270f), new Vector2(230f, 90f)), new Color(0.04f, 0.07f, 0.12f, 0.6f), 14f);
+        MenuStyle.Ui.Text(jetControls, "Jet Health Label", Anchors.TopRight, new Vector2(-28f, 276f), new Vector2(210f, 24f), "JET", 18f, MenuStyle.Text, bold: true,
             align: HorizontalAlignment.Left);
-        pilot.JetHealth = MenuUi.Bar(jetControls, "Jet Health", MenuUi.TopRight, new Vector2(-28f, 304f), new Vector2(210f, 16f), MenuStyle.Reward);
-        skies.Score = MenuUi.Text(jetControls, "Score", MenuUi.TopRight, new Vector2(-28f, 326f), new Vector2(210f, 28f), "Planes down: 0", 20f, MenuStyle.Text, bold: true,
+        pilot.JetHealth = MenuStyle.Ui.Bar(jetControls, "Jet Health", Anchors.TopRight, new Vector2(-28f, 304f), new Vector2(210f, 16f), MenuStyle.Reward);
+        skies.Score = MenuStyle.Ui.Text(jetControls, "Score", Anchors.TopRight, new Vector2(-28f, 326f), new Vector2(210f, 28f), "Planes down: 0", 20f, MenuStyle.Text, bold: true,
             align: HorizontalAlignment.Left);
         pilot.JetControls = jetControls;
 
@@ -190,18 +190,18 @@ public static class SandboxKits
         for (var i = 0; i < names.Length; i++)
         {
             var form = i;
-            var button = MenuUi.Button(canvas, $"Form {i}", MenuUi.TopLeft, new Vector2(24f + i * 132f, 52f), new Vector2(120f, 48f), names[i],
+            var button = MenuStyle.Ui.Button(canvas, $"Form {i}", Anchors.TopLeft, new Vector2(24f + i * 132f, 52f), new Vector2(120f, 48f), names[i],
                 MenuStyle.Quiet, MenuStyle.Text, () => pilot.Select(form), 22f);
             buttons[i] = button.SceneObject.RequireComponent<Image>();
         }
         pilot.FormButtons = buttons;
-        MenuUi.Button(canvas, "Meteors", MenuUi.TopLeft, new Vector2(24f + names.Length * 132f + 12f, 52f), new Vector2(140f, 48f), "M Meteors",
+        MenuStyle.Ui.Button(canvas, "Meteors", Anchors.TopLeft, new Vector2(24f + names.Length * 132f + 12f, 52f), new Vector2(140f, 48f), "M Meteors",
             MenuStyle.Quiet, MenuStyle.Text, pilot.DropMeteors, 22f);
-        var hint = MenuUi.Element(canvas, "Hint Panel", MenuUi.TopLeft, new Vector2(24f, 112f), new Vector2(860f, 34f));
-        MenuUi.Fill(hint, new Color(0.04f, 0.07f, 0.12f, 0.6f), 17f);
-        pilot.Hint = MenuUi.Text(hint, "Hint", MenuUi.Left, new Vector2(16f, 0f), new Vector2(840f, 30f), "", 18f, MenuStyle.Text, align: HorizontalAlignment.Left);
+        var hint = MenuStyle.Ui.Element(canvas, "Hint Panel", Anchors.TopLeft, new Vector2(24f, 112f), new Vector2(860f, 34f));
+        MenuStyle.Ui.Fill(hint, new Color(0.04f, 0.07f, 0.12f, 0.6f), 17f);
+        pilot.Hint = MenuStyle.Ui.Text(hint, "Hint", Anchors.Left, new Vector2(16f, 0f), new Vector2(840f, 30f), "", 18f, MenuStyle.Text, align: HorizontalAlignment.Left);
 
-        var map = MenuUi.Element(canvas, "Minimap", MenuUi.TopRight, new Vector2(-28f, 52f), new Vector2(210f, 210f));
+        var map = MenuStyle.Ui.Element(canvas, "Minimap", Anchors.TopRight, new Vector2(-28f, 52f), new Vector2(210f, 210f));
         pilot.Map = map.AddComponent<Minimap>();
         // The map camera draws the city a second time; every other frame is smooth enough for a map and halves that.
         pilot.Map.RefreshInterval = 2;
@@ -211,9 +211,9 @@ public static class SandboxKits
     /// <summary>A round button held down by a finger, anchored at the bottom right.</summary>
     private static Button HoldButton(SceneObject parent, string name, Vector2 position, Vector2 size, string caption, Color fill)
     {
-        var obj = MenuUi.Element(parent, name, MenuUi.BottomRight, position, size);
-        var button = MenuUi.Pressable(obj, fill.WithAlpha(0.85f), MathF.Min(size.X, size.Y) * 0.5f);
-        MenuUi.Caption(obj, caption, 26f, MenuStyle.Text);
+        var obj = MenuStyle.Ui.Element(parent, name, Anchors.BottomRight, position, size);
+        var button = MenuStyle.Ui.Pressable(obj, fill.WithAlpha(0.85f), MathF.Min(size.X, size.Y) * 0.5f);
+        MenuStyle.Ui.Caption(obj, caption, 26f, MenuStyle.Text);
         return button;
     }
 }

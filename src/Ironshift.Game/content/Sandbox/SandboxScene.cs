@@ -3,6 +3,7 @@ using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.City;
+using Ironshift.Game.content.Menus;
 
 namespace Ironshift.Game.content.Sandbox;
 
@@ -32,22 +33,11 @@ public static class SandboxScene
         tour.Speed = SandboxViews.TourSpeed;
         camera.AddComponent<FreeCamera>().Bookmarks = SandboxViews.Bookmarks;
 
-        var hud = scene.CreateObject("Sandbox HUD");
-        hud.AddComponent<Canvas>().SortOrder = 1;
-        hud.AddComponent<RectTransform>();
-        var hint = hud.AddChild("Help");
-        hint.AddComponent<RectTransform>().Pin(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(720f, 30f));
-        var back = hint.AddComponent<Image>();
-        back.Color = ShowroomHall.TagBack;
-        back.CornerRadius = 15f;
-        back.RaycastTarget = false;
-        var text = hint.AddChild("Text");
-        text.AddComponent<RectTransform>().Stretch();
-        var label = text.AddComponent<Label>();
-        label.Text = Help;
-        label.FontSize = 16f;
-        label.Color = new Color(1f, 1f, 1f, 0.85f);
-        label.RaycastTarget = false;
+        var ui = MenuStyle.Ui;
+        var hud = ui.Canvas(scene.CreateObject("Sandbox HUD"), 1);
+        var hint = ui.Element(hud, "Help", Anchors.Bottom, new Vector2(0f, -10f), new Vector2(720f, 30f));
+        ui.Fill(hint, ShowroomHall.TagBack, 15f);
+        ui.Caption(hint, Help, 16f, new Color(1f, 1f, 1f, 0.85f), bold: false);
 
         SandboxKits.Build(scene, materials, camera, hud);
     }

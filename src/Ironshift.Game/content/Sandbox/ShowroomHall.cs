@@ -3,6 +3,7 @@ using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Geometry;
+using Ironshift.Game.content.Menus;
 
 namespace Ironshift.Game.content.Sandbox;
 
@@ -40,9 +41,7 @@ public sealed class ShowroomHall
         deck.Emit(_root);
         StaticMeshes.Solid(_root, "Deck", centre, size);
         _exhibits = _root.AddChild("Exhibits");
-        _canvas = scene.CreateObject("Showroom Tags");
-        _canvas.AddComponent<Canvas>();
-        _canvas.AddComponent<RectTransform>();
+        _canvas = MenuStyle.Ui.Canvas(scene.CreateObject("Showroom Tags"), 0);
         var wake = _root.AddChild("Wake", new Vector3(centre.X, 0f, DeckZ)).AddComponent<ShowroomWake>();
         wake.Sleepers = [_exhibits, _canvas];
     }
@@ -81,22 +80,10 @@ public sealed class ShowroomHall
 
     private void AddTag(Transform anchor, string title, Component? source)
     {
-        var badge = _canvas.AddChild(title + " Tag");
-        var rect = badge.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(190f, 46f);
-        var back = badge.AddComponent<Image>();
-        back.Color = TagBack;
-        back.CornerRadius = 10f;
-        back.RaycastTarget = false;
-        var text = badge.AddChild("Text");
-        text.AddComponent<RectTransform>().Stretch();
-        var label = text.AddComponent<Label>();
-        label.Text = title;
-        label.FontSize = 16f;
-        label.Color = Color.White;
-        label.RaycastTarget = false;
+        var ui = MenuStyle.Ui;
+        var badge = ui.Element(_canvas, title + " Tag", Anchors.TopLeft, Vector2.Zero, new Vector2(190f, 46f), new Vector2(0.5f, 1f));
+        ui.Fill(badge, TagBack, 10f);
+        var label = ui.Caption(badge, title, 16f, Color.White, bold: false);
         _tags.Add((anchor, badge, label, title, source));
     }
 }

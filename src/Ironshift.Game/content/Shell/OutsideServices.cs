@@ -1,4 +1,5 @@
 using Ironshift.Engine.Scene;
+using Ironshift.Engine.UI;
 using Ironshift.Game.platform;
 using Ironshift.Kits.Ads;
 using Ironshift.Kits.Analytics;
@@ -23,8 +24,7 @@ public static class OutsideServices
         {
             return;
         }
-        var root = new SceneObject(RootName);
-        ShellUi.Canvas(root, ShellSettings.ServicesSortOrder);
+        var root = new UiBuilder(ShellSettings.OverlayLook).Canvas(new SceneObject(RootName), ShellSettings.ServicesSortOrder);
         var shell = root.AddComponent<PlatformShell>();
         shell.storeAppDetailsAddress = ShellSettings.StoreAppDetailsAddress;
         shell.packageIdentifier = ShellSettings.PackageIdentifier;

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Media;
+using Ironshift.Engine.UI;
 using Ironshift.Game.shell;
 using Ironshift.Kits.Ads;
 using Ironshift.Kits.Native;
@@ -49,14 +50,22 @@ public static class ShellSettings
     public static readonly Color BarBack = Color.FromHex(0x0B1628);
     public static readonly Color LoadingLayerColor = Color.FromHex(0x0B1628);
 
-    public static readonly OverlayStyle OverlayLook = new()
+    /// <summary>The outside services' overlays: flat panels and buttons on a dark veil.</summary>
+    public static readonly UiStyle OverlayLook = new()
     {
-        Backdrop = new Color(0.02f, 0.03f, 0.06f, 0.82f),
+        Veil = new Color(0.02f, 0.03f, 0.06f, 0.82f),
         Panel = Color.FromHex(0x1C2B40),
         Accent = AccentColor,
         Text = TitleColor,
         FontSize = 26f,
+        ButtonRoundness = 0.25f,
     };
+
+    /// <summary>The shell's own screens (splash, loading, consent): the overlays' look with rounder buttons.</summary>
+    public static readonly UiStyle ShellLook = OverlayLook with { ButtonRoundness = 0.3f };
+
+    /// <summary>The size of the consent dialog's two policy links.</summary>
+    public const float LinkTextSize = 19.8f;
 
     public static AdMediationSettings Mediation => new()
     {

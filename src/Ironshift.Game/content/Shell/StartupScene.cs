@@ -19,21 +19,20 @@ public static class StartupScene
     {
         OutsideServices.Ensure(scene);
 
-        var splash = scene.CreateObject("Splash");
-        ShellUi.Canvas(splash, 0);
-        var background = ShellUi.Stretch(splash, "SplashBackground").AddComponent<Image>();
+        var ui = new UiBuilder(ShellSettings.ShellLook);
+        var splash = ui.Canvas(scene.CreateObject("Splash"), 0);
+        var background = ui.Stretch(splash, "SplashBackground").AddComponent<Image>();
         background.Texture = TextureBuilder.Gradient(true, ShellSettings.SplashTop, ShellSettings.SplashBottom);
-        ShellUi.Text(splash, "Title", new Vector2(0.5f), new Vector2(0, -70), new Vector2(1100, 140), ShellSettings.Title, 120f, ShellSettings.TitleColor, bold: true);
-        ShellUi.Pinned(splash, "TitleRule", new Vector2(0.5f), new Vector2(0, 10), new Vector2(420, 6), ShellSettings.AccentColor, 3f);
-        ShellUi.Text(splash, "Tagline", new Vector2(0.5f), new Vector2(0, 52), new Vector2(900, 50), ShellSettings.Tagline, 30f, ShellSettings.AccentColor, bold: true);
+        ui.Text(splash, "Title", Anchors.Center, new Vector2(0, -70), new Vector2(1100, 140), ShellSettings.Title, 120f, ShellSettings.TitleColor, bold: true);
+        ui.Fill(ui.Element(splash, "TitleRule", Anchors.Center, new Vector2(0, 10), new Vector2(420, 6)), ShellSettings.AccentColor, 3f);
+        ui.Text(splash, "Tagline", Anchors.Center, new Vector2(0, 52), new Vector2(900, 50), ShellSettings.Tagline, 30f, ShellSettings.AccentColor, bold: true);
 
-        var loading = ShellUi.Stretch(splash, "dummyloading");
-        ShellUi.Text(loading, "LoadingText", new Vector2(0.5f, 1f), new Vector2(0, -118), new Vector2(600, 40), ShellSettings.LoadingText, 24f, ShellSettings.TitleColor);
-        var track = ShellUi.Pinned(loading, "LoadingBarBack", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(640, 22), ShellSettings.BarBack, 11f);
-        var fill = ShellUi.Stretch(track, "LoadingBarFill", ShellSettings.AccentColor, inset: 3f).RequireComponent<Image>();
+        var loading = ui.Stretch(splash, "dummyloading");
+        ui.Text(loading, "LoadingText", Anchors.Bottom, new Vector2(0, -118), new Vector2(600, 40), ShellSettings.LoadingText, 24f, ShellSettings.TitleColor);
+        var track = ui.Panel(loading, "LoadingBarBack", Anchors.Bottom, new Vector2(0, -80), new Vector2(640, 22), ShellSettings.BarBack, 11f);
+        var fill = ui.Fill(ui.Stretch(track, "LoadingBarFill", 3f), ShellSettings.AccentColor, 8f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        fill.CornerRadius = 8f;
 
         var splashVideo = splash.AddComponent<SplashVideo>();
         splashVideo.sceneToLoad = GamePlay.GamePlayScene.Name;
