@@ -97,6 +97,19 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_full_file_becomes_the_previous_one_and_a_new_file_starts()
+    {
+        var path = Path.Combine(_host.DataDirectory!, AnalyticsSdk.FileName);
+        var earlier = new string('{', (int)FileRotation.DefaultLimit - 1) + "\n";
+        File.WriteAllText(path, earlier);
+
+        CustomAnalytics.logDesignEvent("After");
+
+        Assert.Equal(["After"], Names());
+        Assert.Equal(earlier, File.ReadAllText(FileRotation.PreviousOf(path)));
+    }
+
+    [Fact]
     public void Without_a_data_folder_nothing_is_written()
     {
         using var bare = new ShellHost().Start();
