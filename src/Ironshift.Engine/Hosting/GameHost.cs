@@ -2,8 +2,9 @@ namespace Ironshift.Engine.Hosting;
 
 /// <summary>
 /// Runs a game frame by frame: polls the input source, runs the game's phases, saves preference changes
-/// a busy file held back, lets the audio device retire ended voices, and draws. The host owns the clock: it is told how long each frame was, it never
-/// reads a wall clock itself, so the same frames give the same game.
+/// a busy file held back, lets the audio device retire ended voices, and draws. The host owns the clock:
+/// it is told how long each frame was, it never reads a wall clock itself, so the same frames give the
+/// same game.
 /// </summary>
 public class GameHost : IDisposable
 {

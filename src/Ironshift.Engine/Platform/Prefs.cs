@@ -66,23 +66,14 @@ public sealed class Prefs : IDisposable
 
     public bool HasKey(string key) => Find(key) is not null;
 
-    public void SetInt(string key, int value)
-    {
-        Remember(key, value);
-        Persist(key, value);
-    }
+    public void SetInt(string key, int value) => Set(key, value);
 
-    public void SetFloat(string key, float value)
-    {
-        Remember(key, value);
-        Persist(key, value);
-    }
+    public void SetFloat(string key, float value) => Set(key, value);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Remember(key, value);
-        Persist(key, value);
+        Set(key, value);
     }
 
     public void DeleteKey(string key)
@@ -140,11 +131,13 @@ public sealed class Prefs : IDisposable
         return _values.GetValueOrDefault(key);
     }
 
-    private void Remember(string key, object value)
+    // The value is boxed once, for the memory and the file alike.
+    private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
         _values[key] = value;
+        Persist(key, value);
     }
 
     private void Persist(string key, object? value)
