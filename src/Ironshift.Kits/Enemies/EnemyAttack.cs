@@ -50,6 +50,7 @@ public sealed class EnemyAttack : Component
     [NotCopied] private float _cooldown;
     [NotCopied] private Random? _random;
     [NotCopied] private EnemyDamageReceiver? _receiver;
+    [NotCopied] private SceneObject? _effects;
     [NotCopied] private SceneObject? _tracer;
     [NotCopied] private float _tracerLeft;
     [NotCopied] private ParticleSystem? _flash;
@@ -79,16 +80,17 @@ public sealed class EnemyAttack : Component
     protected override void OnLoaded()
     {
         _receiver = GetComponent<EnemyDamageReceiver>();
-        var at = (Muzzle ?? Transform).SceneObject;
-        _tracer = at.AddChild("Tracer");
+        // Scene roots of their own, placed by each shot: a copy of a loaded enemy does not take them along, and a
+        // gun part scaled unevenly does not stretch them.
+        _effects = Scene.CreateObject($"{Name} shots");
+        _tracer = _effects.AddChild("Tracer");
         var renderer = _tracer.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshBuilder.Box(Vector3.One, Color.White);
         renderer.Material = new Material($"{Name} tracer", TracerColor) { Unlit = true, Emission = TracerColor };
         _tracer.SetActive(false);
 
-        var flash = at.AddChild("Muzzle flash").AddComponent<ParticleSystem>();
+        var flash = _effects.AddChild("Muzzle flash").AddComponent<ParticleSystem>();
         flash.Emitting = false;
-        flash.Space = ParticleSpace.Local;
         flash.Lifetime = 0.07f;
         flash.StartSpeed = 0f;
         flash.StartSize = 0.45f;
@@ -106,12 +108,17 @@ public sealed class EnemyAttack : Component
         _random = new Random(Seed ^ (BitConverter.SingleToInt32Bits(p.X) * 73856093) ^ (BitConverter.SingleToInt32Bits(p.Z) * 19349663));
     }
 
+    protected override void OnActivated() => _effects?.SetActive(true);
+
     protected override void OnDeactivated()
     {
         Firing = false;
         _tracerLeft = 0f;
         _tracer?.SetActive(false);
+        _effects?.SetActive(false);
     }
+
+    protected override void OnDestroyed() => Destroy(_effects);
 
     protected override void OnUpdate()
     {
@@ -148,7 +155,11 @@ public sealed class EnemyAttack : Component
         var direction = Stray(aim.LengthSquared() > 1e-8f ? Vector3.Normalize(aim) : (Muzzle ?? Transform).Forward);
         ShotsFired++;
         FireSoundRequested?.Invoke(SceneObject);
-        _flash?.Emit(1);
+        if (_flash is { } flash)
+        {
+            flash.Transform.Position = origin;
+            flash.Emit(1);
+        }
         var end = origin + direction * Range;
         if (Physics.Raycast(origin, direction, Range, out var hit, HitMask, SceneObject))
         {
@@ -191,8 +202,7 @@ public sealed class EnemyAttack : Component
         var t = tracer.Transform;
         t.Position = (from + to) * 0.5f;
         t.Rotation = Transform.LookRotation(to - from, Vector3.UnitY);
-        var parentScale = t.Parent?.LossyScale ?? Vector3.One;
-        t.LocalScale = new Vector3(TracerThickness, TracerThickness, length) / parentScale;
+        t.LocalScale = new Vector3(TracerThickness, TracerThickness, length);
         _tracerLeft = TracerSeconds;
     }
 }

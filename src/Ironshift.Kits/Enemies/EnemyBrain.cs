@@ -11,11 +11,12 @@ namespace Ironshift.Kits.Enemies;
 /// loop (or, without any, guards the post where it started) until it notices the walking robot (the object tagged
 /// "Player" that carries the <see cref="RobotController"/>): by sight, within <see cref="SightRange"/> and
 /// <see cref="FieldOfView"/> and with nothing solid in between, or by hearing, within <see cref="HearingRange"/> in
-/// any direction; a hit by the player tells it too. Then it engages: with <see cref="EnemyTactic.TakeCover"/> it
-/// runs to the nearest cover out of the player's sight (one of its <see cref="CoverPoints"/>, or, without any, a
-/// spot it finds beside a nearby obstacle), hides for <see cref="HideSeconds"/>, steps out until it sees the
-/// player, fires for <see cref="PeekSeconds"/> and hides again; with <see cref="EnemyTactic.Approach"/> it closes
-/// in to <see cref="ApproachDistance"/> and fires from there. It fires its <see cref="EnemyAttack"/> only standing,
+/// any direction. A hit by the player tells it too, and so does any enemy within <see cref="AlertRadius"/> that
+/// notices the player itself. Then it engages: with <see cref="EnemyTactic.TakeCover"/> it runs to the nearest cover out
+/// of the player's sight (one of its <see cref="CoverPoints"/>, or, without any, a spot it finds beside a nearby
+/// obstacle), hides for <see cref="HideSeconds"/>, steps out until it sees the player, fires for
+/// <see cref="PeekSeconds"/> and hides again; with <see cref="EnemyTactic.Approach"/> it closes in to
+/// <see cref="ApproachDistance"/> and fires from there. It fires its <see cref="EnemyAttack"/> only standing,
 /// facing the player, in sight and in range, and not before <see cref="ReactionTime"/> has passed since it
 /// noticed the player. After <see cref="LoseTime"/> seconds without seeing or hearing the player it walks back to
 /// the nearest waypoint (or its post) and patrols again. Once its <see cref="EnemyDamageReceiver"/> is dead it stops.
@@ -57,6 +58,9 @@ public sealed class EnemyBrain : Component
 
     /// <summary>Height of the eyes above the feet.</summary>
     public float EyeHeight = 1.6f;
+
+    /// <summary>Enemies within this distance join the fight when this one notices the player itself; 0: none.</summary>
+    public float AlertRadius = 25f;
 
     /// <summary>Seconds from noticing the player to the first shot.</summary>
     public float ReactionTime = 0.6f;
@@ -116,6 +120,7 @@ public sealed class EnemyBrain : Component
     private const float Acceleration = 30f;
 
     [NotCopied] private readonly List<RobotController> _found = new();
+    [NotCopied] private List<EnemyBrain>? _allies;
     [NotCopied] private CapsuleMotor? _motor;
     [NotCopied] private RobotController? _player;
     [NotCopied] private float _searchLeft;
@@ -168,19 +173,19 @@ public sealed class EnemyBrain : Component
     /// <summary>True while an engaged enemy stands in cover out of the player's sight.</summary>
     public bool IsHiding => State == EnemyState.Engage && _phase == CombatPhase.Hide;
 
-    /// <summary>The enemy learns where the player is now (a hit by the player) and engages.</summary>
-    public void Alert()
+    /// <summary>The enemy learns where the player is now (a hit by the player) and engages, calling in those around it.</summary>
+    public void Alert() => Learn(callAllies: true);
+
+    private void Learn(bool callAllies)
     {
-        if (State == EnemyState.Dead)
+        if (State == EnemyState.Dead || _motor is null)
         {
             return;
         }
-        var player = FindPlayer(0f, searchNow: true);
-        if (player is null)
+        if (FindPlayer(0f, searchNow: true) is { } player)
         {
-            return;
+            Notice(player.Transform.Position, callAllies);
         }
-        Notice(player.Transform.Position);
     }
 
     /// <summary>Stops everything for good (the receiver's death routine).</summary>
@@ -323,7 +328,7 @@ public sealed class EnemyBrain : Component
         SeesPlayer = distance <= SightRange && (engaged || InView(to)) && InSight(eye, target, player.Transform);
         if (SeesPlayer || distance <= HearingRange)
         {
-            Notice(player.Transform.Position);
+            Notice(player.Transform.Position, callAllies: true);
         }
         else if (engaged && Time.Now - _lastSensed > LoseTime)
         {
@@ -331,7 +336,7 @@ public sealed class EnemyBrain : Component
         }
     }
 
-    private void Notice(Vector3 playerPosition)
+    private void Notice(Vector3 playerPosition, bool callAllies)
     {
         _lastSensed = Time.Now;
         LastKnownPosition = playerPosition;
@@ -348,6 +353,32 @@ public sealed class EnemyBrain : Component
         {
             TryTakeCover();
         }
+        if (callAllies)
+        {
+            CallAllies();
+        }
+    }
+
+    /// <summary>Brings the enemies around into the fight; they do not call others in turn, so an alarm stays local.</summary>
+    private void CallAllies()
+    {
+        if (!(AlertRadius > 0f))
+        {
+            return;
+        }
+        var allies = _allies ??= new List<EnemyBrain>();
+        Scene.FindComponents(allies);
+        var position = Transform.Position;
+        for (var i = 0; i < allies.Count; i++)
+        {
+            var ally = allies[i];
+            if (ally != this && ally.IsActiveAndEnabled && ally.State is not (EnemyState.Engage or EnemyState.Dead)
+                && Vector3.Distance(ally.Transform.Position, position) <= AlertRadius)
+            {
+                ally.Learn(callAllies: false);
+            }
+        }
+        allies.Clear();
     }
 
     private void GiveUp()
@@ -477,7 +508,10 @@ public sealed class EnemyBrain : Component
     {
         _phase = CombatPhase.Peek;
         _peekFiring = firingNow;
-        _phaseUntil = Time.Now + PeekSeconds;
+        if (firingNow)
+        {
+            _phaseUntil = Time.Now + PeekSeconds;
+        }
         _hasPeekSpot = !firingNow && FindPeekSpot(out _peekSpot);
     }
 

@@ -113,11 +113,7 @@ public static class EnemyBuilder
             var child = at.GetChild(i);
             if (Array.IndexOf(parts, child) < 0)
             {
-                var inner = OwnBounds(child, part, parts);
-                if (!inner.IsEmpty)
-                {
-                    bounds = bounds.IsEmpty ? inner : bounds.Encapsulate(inner);
-                }
+                bounds = bounds.Encapsulate(OwnBounds(child, part, parts));
             }
         }
         return bounds;

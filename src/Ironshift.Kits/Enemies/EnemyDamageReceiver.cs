@@ -154,16 +154,12 @@ public sealed class EnemyDamageReceiver : Component
         }
         else
         {
-            if (Animator is { } held)
-            {
-                held.Enabled = false;
-            }
             StartSequence(Topple());
         }
         Destroy(SceneObject, RemoveDelay);
     }
 
-    /// <summary>Tips the body over backwards about its feet, lifting it by its thickness so it lies on the ground.</summary>
+    /// <summary>Tips the body over backwards about its feet, lifting it by its thickness so it lies on the ground, then holds its pose.</summary>
     private IEnumerator Topple()
     {
         var start = Transform.Rotation;
@@ -180,6 +176,11 @@ public sealed class EnemyDamageReceiver : Component
         }
         Transform.Rotation = lying;
         Transform.Position = from + Vector3.UnitY * lift;
+        // The rig has settled out of its stance on the way down; it lies still from here.
+        if (Animator is { } animator)
+        {
+            animator.Enabled = false;
+        }
     }
 
     private void FallApart(Push push)

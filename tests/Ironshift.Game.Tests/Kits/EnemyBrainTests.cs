@@ -105,6 +105,27 @@ public class EnemyBrainTests
     }
 
     [Fact]
+    public void A_soldier_that_notices_the_robot_calls_in_those_within_its_alert_radius_and_no_others()
+    {
+        EnemyBrain? spotter = null, near = null, far = null;
+        // Only the spotter has a clear view; the others stand behind a wall, out of hearing.
+        using var arena = new EnemyArena(new Vector3(0f, 0f, 25f), (a, scene) =>
+        {
+            PrimitiveWorld.Box(scene, "Wall", new Vector3(-30f, 0f, 12f), new Vector3(50f, 6f, 1f));
+            spotter = a.Soldier(scene, Vector3.Zero);
+            near = a.Soldier(scene, new Vector3(-15f, 0f, 0f));
+            far = a.Soldier(scene, new Vector3(-30f, 0f, 0f));
+            spotter.AlertRadius = near.AlertRadius = far.AlertRadius = 20f;
+        });
+        arena.Host.RunFor(0.5f);
+
+        Assert.Equal(EnemyState.Engage, spotter!.State);
+        Assert.Equal(EnemyState.Engage, near!.State);
+        Assert.Equal(EnemyState.Guard, far!.State);
+        Assert.False(near.SeesPlayer);
+    }
+
+    [Fact]
     public void Out_of_sight_and_hearing_for_its_lose_time_it_gives_up_walks_back_and_patrols_its_route_again()
     {
         EnemyBrain? soldier = null;
