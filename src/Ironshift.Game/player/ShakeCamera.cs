@@ -1,16 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Ironshift.Engine.Scene;
-using Ironshift.Engine.Time;
 
 namespace Ironshift.Game.player;
 
 /// <summary>
-/// Shakes the camera it sits on: <see cref="DoShake"/> starts a shake of strength <see cref="shakeIntensity"/>
-/// that loses <see cref="shakeDecay"/> every frame. A request while a shake runs is dropped. The shake is laid
-/// over the camera's pose at the end of each frame, after any follow camera has placed it, so a camera that
-/// follows the player keeps following while it shakes; a camera nobody moves shakes around the pose it had
-/// when the shake was asked for.
+/// Shakes the camera it sits on, around its local pose: <see cref="DoShake"/> starts a shake of strength
+/// <see cref="shakeIntensity"/> that loses <see cref="shakeDecay"/> every frame; a request while a shake runs
+/// is dropped. The camera keeps its last shaken pose. Put it on a camera that nothing else moves locally
+/// (the lens under a follow camera's rig), so the shake rides on whatever the rig does.
 /// </summary>
 public sealed class ShakeCamera : Component
 {
@@ -34,8 +32,6 @@ public sealed class ShakeCamera : Component
     [NotCopied] public bool isShakeRunning;
 
     [NotCopied] private Random? _random;
-    [NotCopied] private Vector3 _shakenPos;
-    [NotCopied] private Quaternion _shakenRot;
 
     protected override void OnLoaded() => _random = new Random(seed);
 
@@ -56,40 +52,22 @@ public sealed class ShakeCamera : Component
         }
         isShakeRunning = true;
         var strength = shakeIntensity;
-        _shakenPos = OriginalPos;
-        _shakenRot = OriginalRot;
         while (strength > 0f)
         {
-            yield return Wait.EndOfFrame;
-            FollowMovedCamera();
             if (shakePosition)
             {
-                _shakenPos = OriginalPos + InsideUnitSphere() * strength;
-                Transform.LocalPosition = _shakenPos;
+                Transform.LocalPosition = OriginalPos + InsideUnitSphere() * strength;
             }
             if (shakeRotation)
             {
-                _shakenRot = Quaternion.Normalize(new Quaternion(
+                Transform.LocalRotation = Quaternion.Normalize(new Quaternion(
                     OriginalRot.X + Spread(strength), OriginalRot.Y + Spread(strength),
                     OriginalRot.Z + Spread(strength), OriginalRot.W + Spread(strength)));
-                Transform.LocalRotation = _shakenRot;
             }
             strength -= shakeDecay;
+            yield return null;
         }
         isShakeRunning = false;
-    }
-
-    /// <summary>Whatever placed the camera since the last shaken frame gives the pose to shake around.</summary>
-    private void FollowMovedCamera()
-    {
-        if (Transform.LocalPosition != _shakenPos)
-        {
-            OriginalPos = Transform.LocalPosition;
-        }
-        if (Transform.LocalRotation != _shakenRot)
-        {
-            OriginalRot = Transform.LocalRotation;
-        }
     }
 
     private float Spread(float strength) => ((float)_random!.NextDouble() * 2f - 1f) * strength * 0.2f;
