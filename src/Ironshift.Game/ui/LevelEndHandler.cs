@@ -134,6 +134,13 @@ public sealed class LevelEndHandler : Component
         }
     }
 
+    /// <summary>The revive offer's second button: the player would rather not wait for the countdown.</summary>
+    public void DeclineReviveClicked()
+    {
+        SoundManager.instance!.PlayButtonClickSound();
+        ReviveDeclined();
+    }
+
     /// <summary>A video watched to the end: half the level's time comes back and play goes on.</summary>
     public void RewardedVideoComplete()
     {

@@ -12,6 +12,7 @@ public static class HudKeys
     [
         new("FlyButton", Key.Space, "SPACE"),
         new("FireButton", Key.F, "F"),
+        new("JetFireButton", Key.F, "F"),
         new("RocketButton", Key.R, "R"),
         new("EquipButton", Key.E, "E"),
         new("PickUpButton", Key.Q, "Q"),
