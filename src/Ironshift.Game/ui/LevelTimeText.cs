@@ -19,9 +19,15 @@ public sealed class LevelTimeText : Component
 
     [NotCopied] private int _shown = -1;
 
-    protected override void OnActivated() => clock.SetActive(GameConstants.currentLevel <= GameConstants.TotalLevels);
+    protected override void OnActivated()
+    {
+        clock.SetActive(GameConstants.currentLevel <= GameConstants.TotalLevels);
+        Refresh();
+    }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Refresh();
+
+    private void Refresh()
     {
         var rate = hud.timeDecreaseAmount;
         if (rate <= 0f)

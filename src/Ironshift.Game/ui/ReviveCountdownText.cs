@@ -12,7 +12,11 @@ public sealed class ReviveCountdownText : Component
 
     [NotCopied] private int _shown = -1;
 
-    protected override void OnUpdate()
+    protected override void OnActivated() => Refresh();
+
+    protected override void OnUpdate() => Refresh();
+
+    private void Refresh()
     {
         var seconds = (int)MathF.Ceiling((1f - countdown.FillAmount) / GpUiManager.ReviveCountdownRate - 0.001f);
         if (seconds != _shown)

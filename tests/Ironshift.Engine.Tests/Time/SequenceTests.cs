@@ -49,6 +49,26 @@ public class SequenceTests
         Assert.Equal(new[] { "step4" }, j.Only("step"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AOneFrameWaitBegunInAnUpdateResumesInTheNextFrame(bool zeroSeconds)
+    {
+        var (host, probe, j) = Setup();
+        using var _ = host;
+        probe.OnUpdateDo = p =>
+        {
+            p.OnUpdateDo = null;
+            p.StartSequence(Steps(j, zeroSeconds ? Wait.Seconds(0f) : null));
+        };
+
+        host.StepFrames(1);
+        Assert.Equal(new[] { "S.Update", "step0", "S.LateUpdate" }, j.Lines);
+        j.Clear();
+        host.StepFrames(1);
+        Assert.Equal(new[] { "S.Update", "step1", "S.LateUpdate" }, j.Lines);
+    }
+
     [Fact]
     public void AnAlmostFrozenTimeScaleHoldsGameWaitsWhileRealWaitsGoOn()
     {
