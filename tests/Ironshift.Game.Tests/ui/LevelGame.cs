@@ -79,6 +79,13 @@ internal sealed class LevelGame : IDisposable
 
     public void Click(string name) => Assert.True(Host.Click(name), $"'{name}' was not clicked");
 
+    /// <summary>Waits for the interstitial's close button (real time) and closes the ad.</summary>
+    public void CloseInterstitial()
+    {
+        Host.RunFor(2.1f);
+        Click("AdCloseButton");
+    }
+
     public bool IsActive(string name) => Find(name).ActiveInHierarchy;
 
     public SceneObject Find(string name) =>
