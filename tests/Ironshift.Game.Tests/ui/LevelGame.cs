@@ -26,12 +26,19 @@ internal sealed class LevelGame : IDisposable
     private readonly string _folder;
     private readonly bool _videos;
 
-    private LevelGame(bool videos)
+    private LevelGame(bool videos, int width, int height)
     {
         GameTestReset.Run();
         _videos = videos;
         _folder = Directory.CreateTempSubdirectory("ironshift-level-").FullName;
-        Host = new HeadlessHost(new GameOptions { Console = null, Errors = CallbackErrors.Throw, DataDirectory = _folder });
+        Host = new HeadlessHost(new GameOptions
+        {
+            Console = null,
+            Errors = CallbackErrors.Throw,
+            DataDirectory = _folder,
+            ScreenWidth = width,
+            ScreenHeight = height,
+        });
         Game.Scenes.Register(SceneName, Build);
         Prefs.SetInt("ConsentAccepted", 1);
     }
@@ -49,9 +56,9 @@ internal sealed class LevelGame : IDisposable
     public AdMediation Mediation => PlatformShell.instance!.adMediation;
 
     /// <summary>A game routed to the level play of <paramref name="level"/>, not started yet (a test may store values first).</summary>
-    public static LevelGame Prepare(int level, bool videos = true)
+    public static LevelGame Prepare(int level, bool videos = true, int width = 1280, int height = 720)
     {
-        var game = new LevelGame(videos);
+        var game = new LevelGame(videos, width, height);
         GameConstants.currentLevel = level;
         GameConstants.levelForLogs = level + 1;
         GameConstants.PlayLevel = true;
@@ -59,7 +66,7 @@ internal sealed class LevelGame : IDisposable
     }
 
     /// <summary>Level play of <paramref name="level"/>, after the frames that start the HUD and initialise the ads.</summary>
-    public static LevelGame Start(int level, bool videos = true) => Prepare(level, videos).Start();
+    public static LevelGame Start(int level, bool videos = true, int width = 1280, int height = 720) => Prepare(level, videos, width, height).Start();
 
     public LevelGame Start()
     {

@@ -35,22 +35,22 @@ public static class HudIndicators
 
     public static SceneObject LevelCard(SceneObject root, GpUiManager hud)
     {
-        var card = Element(root, "LevelCard", Top, new Vector2(0f, 20f), new Vector2(480f, 76f));
+        var card = Element(root, "LevelCard", Top, new Vector2(0f, 20f), new Vector2(440f, 76f));
         Fill(card, HudStyle.Card, CardRadius);
 
-        var clock = Element(card, "LevelClock", TopLeft, Vector2.Zero, new Vector2(350f, 76f));
+        var clock = Element(card, "LevelClock", TopLeft, Vector2.Zero, new Vector2(310f, 76f));
         Small(clock, "TimeLabel", new Vector2(18f, 10f), "TIME");
-        var time = Text(clock, "TimeLeft", TopLeft, new Vector2(230f, 6f), new Vector2(100f, 28f), "", HudStyle.CaptionSize, bold: true,
+        var time = Text(clock, "TimeLeft", TopLeft, new Vector2(190f, 6f), new Vector2(100f, 28f), "", HudStyle.CaptionSize, bold: true,
             align: HorizontalAlignment.Right);
-        hud.timerFiller = Bar(clock, "timerFiller", TopLeft, new Vector2(18f, 42f), new Vector2(312f, 14f), HudStyle.Timer);
+        hud.timerFiller = Bar(clock, "timerFiller", TopLeft, new Vector2(18f, 42f), new Vector2(272f, 14f), HudStyle.Timer);
         var clockText = card.AddComponent<LevelTimeText>();
         clockText.hud = hud;
         clockText.label = time;
         clockText.clock = clock;
 
-        Fill(Element(card, "LevelCardRule", TopLeft, new Vector2(350f, 12f), new Vector2(2f, 52f)), MenuStyle.PanelEdge);
-        Small(card, "TargetsLabel", new Vector2(364f, 10f), "TARGETS", 104f, HorizontalAlignment.Center);
-        hud.criminalCount = Text(card, "criminalCount", TopLeft, new Vector2(364f, 30f), new Vector2(104f, 36f), "", HudStyle.CounterSize, bold: true);
+        Fill(Element(card, "LevelCardRule", TopLeft, new Vector2(310f, 12f), new Vector2(2f, 52f)), MenuStyle.PanelEdge);
+        Small(card, "TargetsLabel", new Vector2(322f, 10f), "TARGETS", 108f, HorizontalAlignment.Center);
+        hud.criminalCount = Text(card, "criminalCount", TopLeft, new Vector2(322f, 30f), new Vector2(108f, 36f), "", HudStyle.CounterSize, bold: true);
         return card;
     }
 
