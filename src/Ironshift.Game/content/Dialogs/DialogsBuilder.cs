@@ -132,11 +132,13 @@ public static class DialogsBuilder
 
     private static SceneObject Hint(SceneObject canvas, string name, string button, string text)
     {
-        var card = Panel(canvas, name, Top, new Vector2(0f, 112f), new Vector2(700f, 96f));
+        var size = new Vector2(700f, 96f);
+        var hint = Element(canvas, name, Top, new Vector2(0f, 116f), size);
+        var card = Panel(hint, name + "Card", Center, Vector2.Zero, size);
         Text(card, name + "Text", Left, new Vector2(20f, 0f), new Vector2(520f, 84f), text, MenuStyle.SmallSize, align: HorizontalAlignment.Left);
         Button(card, button, Right, new Vector2(-18f, 0f), new Vector2(130f, 54f), DialogTexts.GotIt, MenuStyle.Primary, MenuStyle.PrimaryText,
-            () => card.SetActive(false), MenuStyle.SmallSize + 2f);
-        return Hidden(card);
+            () => hint.SetActive(false), MenuStyle.SmallSize + 2f);
+        return Hidden(hint);
     }
 
     private static SceneObject Loading(SceneObject hudRoot)

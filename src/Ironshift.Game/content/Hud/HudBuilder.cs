@@ -58,7 +58,7 @@ public static class HudBuilder
     /// <summary>The round map under the pause button; the gameplay manager shows it and sets what it follows.</summary>
     private static SceneObject Map(SceneObject root)
     {
-        var map = Element(root, "jetmap", TopRight, new Vector2(-24f, 104f), new Vector2(150f, 150f));
+        var map = Element(root, "jetmap", TopRight, new Vector2(-24f, 104f), new Vector2(140f, 140f));
         var minimap = map.AddComponent<Minimap>();
         // The map camera draws the city a second time; every other frame is smooth enough for a map.
         minimap.RefreshInterval = 2;

@@ -18,8 +18,8 @@ namespace Ironshift.Game.content.Hud;
 /// </summary>
 public static class HudControls
 {
-    private static readonly Vector2 ConversionPlace = new(-40f, 270f);
-    private static readonly Vector2 ConversionSize = new(112f, 112f);
+    private static readonly Vector2 ConversionPlace = new(-44f, 258f);
+    private static readonly Vector2 ConversionSize = new(100f, 100f);
 
     public static HudControlObjects Build(SceneObject root, GpUiManager hud)
     {
