@@ -8,7 +8,7 @@ namespace Ironshift.Game.Tests.ui;
 
 public sealed class HudControlsTests : IDisposable
 {
-    private LevelGame _game = LevelGame.Start(3);
+    private GameTestHost _game = LevelPlay.Start(3);
     private readonly List<string> _raised = new();
 
     public HudControlsTests()
@@ -110,7 +110,7 @@ public sealed class HudControlsTests : IDisposable
     public void In_every_form_the_buttons_lie_on_screen_apart_and_show_their_keys(int width, int height)
     {
         _game.Dispose();
-        _game = LevelGame.Start(3, width: width, height: height).Play();
+        _game = LevelPlay.Start(3, width, height).Play();
         _game.Hud.rescueControls[0].SetActive(true);
         _game.Hud.jetmap.SetActive(true);
         foreach (var (set, group, button) in new[]

@@ -5,7 +5,7 @@ namespace Ironshift.Game.Tests.ui;
 
 public sealed class HudIndicatorTests : IDisposable
 {
-    private readonly LevelGame _game = LevelGame.Start(3);
+    private readonly GameTestHost _game = LevelPlay.Start(3);
     private readonly List<string> _raised = new();
 
     public HudIndicatorTests()

@@ -6,16 +6,16 @@ namespace Ironshift.Game.Tests.ui;
 
 public sealed class LevelEndTests : IDisposable
 {
-    private LevelGame _game = null!;
+    private GameTestHost _game = null!;
 
     public void Dispose() => _game.Dispose();
 
     private void Complete(int level, int unlocked = 0, int coins = 0)
     {
-        _game = LevelGame.Prepare(level);
+        _game = LevelPlay.Fresh();
         _game.Prefs.SetInt(MyPlayerPrefs.LevelsUnlocked, unlocked);
         _game.Prefs.SetInt(MyPlayerPrefs.coins, coins);
-        _game.Start().Play();
+        _game.Into(level).Play();
         _game.Hud.ShowLevelCompleteDialogue();
     }
 
@@ -37,7 +37,7 @@ public sealed class LevelEndTests : IDisposable
     [Fact]
     public void The_complete_dialog_hides_the_world_records_the_level_and_shows_the_coins_after_two_seconds_with_their_sound_after_another_three_tenths()
     {
-        _game = LevelGame.Start(4).Play();
+        _game = LevelPlay.Start(4).Play();
         var enemy = _game.Tagged("Soldier", "Enemy");
         var prop = _game.Tagged("Barrier", "close");
         _game.Hud.rescueControls[0].SetActive(true);
@@ -118,7 +118,7 @@ public sealed class LevelEndTests : IDisposable
     [InlineData("HomeButton", "menu")]
     public void Restart_replays_the_level_and_home_leads_to_the_main_menu(string button, string face)
     {
-        _game = LevelGame.Start(6).Play();
+        _game = LevelPlay.Start(6).Play();
         _game.Hud.ShowLevelFailDialogue();
         _game.Host.StepFrames(1);
         _game.CloseInterstitial();
@@ -135,7 +135,7 @@ public sealed class LevelEndTests : IDisposable
     [Fact]
     public void The_jet_shot_down_fails_the_level()
     {
-        _game = LevelGame.Start(0).Play();
+        _game = LevelPlay.Start(0).Play();
         var jet = _game.Game.Scene.CreateObject("PlayerJet");
         var dead = jet.AddComponent<PlayerDead>();
         dead.gpUiManager = _game.Hud;

@@ -4,14 +4,14 @@ namespace Ironshift.Game.Tests.ui;
 
 public sealed class LevelTimerTests : IDisposable
 {
-    private LevelGame _game = null!;
+    private GameTestHost _game = null!;
 
     public void Dispose() => _game.Dispose();
 
     /// <summary>Level 3 with a clock of one second, played until the time is up and the revive offer opens.</summary>
     private void RunOutOfTime(int level = 3, bool videos = true)
     {
-        _game = LevelGame.Start(level, videos).Play();
+        _game = LevelPlay.Start(level, videos).Play();
         _game.Hud.timeDecreaseAmount = 1f;
         _game.StepUntil(() => _game.IsActive("revive_dilog"));
     }
@@ -102,13 +102,13 @@ public sealed class LevelTimerTests : IDisposable
     [Fact]
     public void The_clock_waits_for_the_objective_and_a_battle_level_has_none()
     {
-        _game = LevelGame.Start(3);
+        _game = LevelPlay.Start(3);
         _game.Hud.timeDecreaseAmount = 1f;
         _game.Host.RunFor(3f);
         Assert.Equal(1f, _game.Fill("timerFiller"));
         _game.Dispose();
 
-        _game = LevelGame.Start(14).Play();
+        _game = LevelPlay.Start(14).Play();
         _game.Hud.timeDecreaseAmount = 1f;
         _game.Host.RunFor(3f);
         Assert.Equal(1f, _game.Fill("timerFiller"));

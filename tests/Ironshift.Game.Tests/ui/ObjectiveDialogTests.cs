@@ -5,14 +5,14 @@ namespace Ironshift.Game.Tests.ui;
 
 public sealed class ObjectiveDialogTests : IDisposable
 {
-    private LevelGame _game = null!;
+    private GameTestHost _game = null!;
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
     public void The_objective_opens_with_its_sound_and_ok_starts_play_at_normal_pace_with_the_common_controls()
     {
-        _game = LevelGame.Start(3);
+        _game = LevelPlay.Start(3);
         _game.Game.Time.Scale = 0.5f;
         Assert.All(_game.Hud.commonControls, c => Assert.False(c.ActiveSelf));
 
@@ -38,7 +38,7 @@ public sealed class ObjectiveDialogTests : IDisposable
     [InlineData(1, "tutorial1", "okTutorial1")]
     public void A_first_time_hint_shows_once_for_its_level(int level, string hint, string key)
     {
-        _game = LevelGame.Start(level).Play();
+        _game = LevelPlay.Start(level).Play();
         Assert.True(_game.IsActive(hint));
         Assert.Equal(1, _game.Prefs.GetInt(key));
         Assert.False(_game.IsActive(hint == "tutorial" ? "tutorial1" : "tutorial"));
@@ -55,7 +55,7 @@ public sealed class ObjectiveDialogTests : IDisposable
     [Fact]
     public void Other_levels_show_no_hint_and_leave_the_hint_keys_alone()
     {
-        _game = LevelGame.Start(3).Play();
+        _game = LevelPlay.Start(3).Play();
         Assert.False(_game.IsActive("tutorial"));
         Assert.False(_game.IsActive("tutorial1"));
         Assert.False(_game.Prefs.HasKey("okTutorial"));

@@ -6,7 +6,7 @@ namespace Ironshift.Game.Tests.ui;
 
 public sealed class PauseTests : IDisposable
 {
-    private readonly LevelGame _game = LevelGame.Start(5).Play();
+    private readonly GameTestHost _game = LevelPlay.Start(5).Play();
 
     public void Dispose() => _game.Dispose();
 

@@ -5,7 +5,7 @@ using Ironshift.Game.content.Dialogs;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.ui;
 using Ironshift.Kits.Minimap;
-using static Ironshift.Game.content.Menus.MenuUi;
+using static Ironshift.Engine.UI.Anchors;
 
 namespace Ironshift.Game.content.Hud;
 
@@ -17,6 +17,8 @@ namespace Ironshift.Game.content.Hud;
 /// </summary>
 public static class HudBuilder
 {
+    private static UiBuilder Ui => HudStyle.Ui;
+
     public const string Name = "GpUiManager";
 
     /// <summary>
@@ -27,7 +29,7 @@ public static class HudBuilder
     {
         var root = scene.CreateObject(Name);
         root.SetActive(false);
-        Canvas(root, HudStyle.SortOrder);
+        Ui.Canvas(root, HudStyle.SortOrder);
         var hud = root.AddComponent<GpUiManager>();
         hud.staminaIncreaseAmount = HudStyle.StaminaIncrease;
         hud.staminaDecreaseAmount = HudStyle.StaminaDecrease;
@@ -49,16 +51,11 @@ public static class HudBuilder
         return new HudObjects(root, hud, controls);
     }
 
-    private static void Canvas(SceneObject root, int sortOrder)
-    {
-        root.AddComponent<Canvas>().SortOrder = sortOrder;
-        root.AddComponent<RectTransform>();
-    }
 
     /// <summary>The round map under the pause button; the gameplay manager shows it and sets what it follows.</summary>
     private static SceneObject Map(SceneObject root)
     {
-        var map = Element(root, "jetmap", TopRight, new Vector2(-24f, 104f), new Vector2(140f, 140f));
+        var map = Ui.Element(root, "jetmap", TopRight, new Vector2(-24f, 104f), new Vector2(140f, 140f));
         var minimap = map.AddComponent<Minimap>();
         // The map camera draws the city a second time; every other frame is smooth enough for a map.
         minimap.RefreshInterval = 2;

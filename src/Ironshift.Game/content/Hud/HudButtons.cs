@@ -3,7 +3,7 @@ using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Menus;
-using static Ironshift.Game.content.Menus.MenuUi;
+using static Ironshift.Engine.UI.Anchors;
 
 namespace Ironshift.Game.content.Hud;
 
@@ -13,15 +13,17 @@ namespace Ironshift.Game.content.Hud;
 /// </summary>
 public static class HudButtons
 {
+    private static UiBuilder Ui => HudStyle.Ui;
+
     private static readonly Vector2 ChipDrop = new(0f, 10f);
 
     /// <summary>A touch button named <paramref name="name"/>, its desktop key taken from <see cref="HudKeys"/>.</summary>
     public static Button Touch(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color fill,
         float fontSize = HudStyle.CaptionSize)
     {
-        var obj = Element(parent, name, anchor, position, size);
-        var button = Pressable(obj, fill.WithAlpha(0.88f), MathF.Min(size.X, size.Y) * 0.5f);
-        Caption(obj, caption, fontSize, MenuStyle.Text).RectTransform.OffsetMax = new Vector2(0f, -5f);
+        var obj = Ui.Element(parent, name, anchor, position, size);
+        var button = Ui.Pressable(obj, fill.WithAlpha(0.88f), MathF.Min(size.X, size.Y) * 0.5f);
+        Ui.Caption(obj, caption, fontSize, MenuStyle.Text).RectTransform.OffsetMax = new Vector2(0f, -5f);
         KeyChip(obj, HudKeys.Of(name).Hint);
         return button;
     }
@@ -29,8 +31,8 @@ public static class HudButtons
     /// <summary>The key's name in small type on a dark chip that hangs over the foot of <paramref name="button"/>.</summary>
     public static void KeyChip(SceneObject button, string hint)
     {
-        var chip = Element(button, button.Name + " Key", Bottom, ChipDrop, new Vector2(16f + 9f * hint.Length, 22f));
-        Fill(chip, HudStyle.KeyChip, 6f);
-        Caption(chip, hint, HudStyle.KeySize, MenuStyle.Gold);
+        var chip = Ui.Element(button, button.Name + " Key", Bottom, ChipDrop, new Vector2(16f + 9f * hint.Length, 22f));
+        Ui.Fill(chip, HudStyle.KeyChip, 6f);
+        Ui.Caption(chip, hint, HudStyle.KeySize, MenuStyle.Gold);
     }
 }

@@ -5,7 +5,7 @@ using Ironshift.Engine.UI;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.ui;
 using Ironshift.Kits.Joystick;
-using static Ironshift.Game.content.Menus.MenuUi;
+using static Ironshift.Engine.UI.Anchors;
 using Image = Ironshift.Engine.UI.Image;
 
 namespace Ironshift.Game.content.Hud;
@@ -18,6 +18,8 @@ namespace Ironshift.Game.content.Hud;
 /// </summary>
 public static class HudControls
 {
+    private static UiBuilder Ui => HudStyle.Ui;
+
     private static readonly Vector2 ConversionPlace = new(-44f, 258f);
     private static readonly Vector2 ConversionSize = new(100f, 100f);
 
@@ -25,14 +27,14 @@ public static class HudControls
     {
         hud.robotCanvas = Robot(root, hud);
         var jetFire = Jet(root, hud);
-        hud.groundCarCanvas = Hidden(Stretch(root, "groundCarCanvas"));
+        hud.groundCarCanvas = Hidden(Ui.Stretch(root, "groundCarCanvas"));
 
         // The routing shows the car button with its group 12 s into a robot-start level; the jet button comes with its group.
-        var robocar = Stretch(root, "robocarConversionButtons");
+        var robocar = Ui.Stretch(root, "robocarConversionButtons");
         var car = Conversion(robocar, "carButton", "CAR", hud.SwitchJetModePressed, shown: false);
         var robot = Conversion(robocar, "robotButton", "ROBOT", hud.SwitchRobotModePressed, shown: false);
         Hidden(robocar);
-        var flying = Stretch(root, "flyingConversionButtons");
+        var flying = Ui.Stretch(root, "flyingConversionButtons");
         var toJet = Conversion(flying, "flyingcarActiveButton", "JET", hud.FlyingCarPressed, shown: true);
         var toCar = Conversion(flying, "flyingcarDeActiveButton", "CAR", hud.GroundCarActivePressed, shown: false);
         Hidden(flying);
@@ -46,7 +48,7 @@ public static class HudControls
 
     private static SceneObject Robot(SceneObject root, GpUiManager hud)
     {
-        var set = Stretch(root, "robotCanvas");
+        var set = Ui.Stretch(root, "robotCanvas");
         LookPad(set);
         Stick(set, "RobotJoystick");
 
@@ -71,14 +73,14 @@ public static class HudControls
     private static Button RocketButton(SceneObject set, GpUiManager hud)
     {
         const float diameter = 104f;
-        var obj = Element(set, "RocketButton", BottomRight, new Vector2(-214f, -44f), new Vector2(diameter));
-        var face = Fill(obj, MenuStyle.Primary.WithAlpha(0.88f), diameter * 0.5f, blocksPointer: true);
-        var overlay = Fill(Stretch(obj, "RocketReload"), HudStyle.Reload, diameter * 0.5f);
+        var obj = Ui.Element(set, "RocketButton", BottomRight, new Vector2(-214f, -44f), new Vector2(diameter));
+        var face = Ui.Fill(obj, MenuStyle.Primary.WithAlpha(0.88f), diameter * 0.5f, blocksPointer: true);
+        var overlay = Ui.Fill(Ui.Stretch(obj, "RocketReload"), HudStyle.Reload, diameter * 0.5f);
         overlay.FillMethod = FillMethod.Radial;
         overlay.FillOrigin = FillOrigin.Top;
         overlay.FillClockwise = false;
         overlay.SceneObject.SetActive(false);
-        Caption(obj, "ROCKET", 18f, MenuStyle.PrimaryText);
+        Ui.Caption(obj, "ROCKET", 18f, MenuStyle.PrimaryText);
         HudButtons.KeyChip(obj, HudKeys.Of(obj.Name).Hint);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -91,7 +93,7 @@ public static class HudControls
     /// <summary>Returns the jet's fire button; the jet's guns follow its press and release.</summary>
     private static Button Jet(SceneObject root, GpUiManager hud)
     {
-        var set = Stretch(root, "jetCanvas");
+        var set = Ui.Stretch(root, "jetCanvas");
         Stick(set, "JetJoystick");
         var fire = HudButtons.Touch(set, "JetFireButton", BottomRight, new Vector2(-40f, -44f), new Vector2(150f, 150f), "FIRE", MenuStyle.Danger, 26f);
         var boost = HudButtons.Touch(set, "BoostButton", BottomRight, new Vector2(-218f, -50f), new Vector2(120f, 120f), "BOOST", MenuStyle.Secondary);
@@ -123,10 +125,10 @@ public static class HudControls
 
     private static void Stick(SceneObject set, string name)
     {
-        var stick = Element(set, name, BottomLeft, new Vector2(160f, -160f), new Vector2(220f, 220f), Center);
-        Fill(stick, HudStyle.Touch, 110f, blocksPointer: true);
-        var knob = Element(stick, name + " Knob", Center, Vector2.Zero, new Vector2(92f, 92f));
-        Fill(knob, MenuStyle.Text.WithAlpha(0.8f), 46f);
+        var stick = Ui.Element(set, name, BottomLeft, new Vector2(160f, -160f), new Vector2(220f, 220f), Center);
+        Ui.Fill(stick, HudStyle.Touch, 110f, blocksPointer: true);
+        var knob = Ui.Element(stick, name + " Knob", Center, Vector2.Zero, new Vector2(92f, 92f));
+        Ui.Fill(knob, MenuStyle.Text.WithAlpha(0.8f), 46f);
         stick.AddComponent<VirtualJoystick>().Knob = knob.RequireComponent<RectTransform>();
     }
 

@@ -1,4 +1,5 @@
 using Ironshift.Engine.Media;
+using Ironshift.Engine.UI;
 using Ironshift.Game.content.Menus;
 
 namespace Ironshift.Game.content.Hud;
@@ -9,6 +10,9 @@ namespace Ironshift.Game.content.Hud;
 /// </summary>
 public static class HudStyle
 {
+    /// <summary>The menus' builder: the HUD and the dialogs share their look.</summary>
+    public static UiBuilder Ui => MenuStyle.Ui;
+
     public const int SortOrder = 20;
 
     /// <summary>The dialogs draw over the HUD's controls and take the pointer before them.</summary>
