@@ -4,6 +4,7 @@ using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Audio;
 using Ironshift.Game.content.City;
+using Ironshift.Game.content.Hud;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.content.Shell;
 using Ironshift.Game.shell;
@@ -34,13 +35,10 @@ public static class GamePlayScene
         var levelHandler = Inactive(scene.CreateObject("LevelHandler"));
         var mainCam = Inactive(MainCamera(scene));
         var npcManager = Inactive(scene.CreateObject("NpcManager"));
-        var hud = Inactive(scene.CreateObject("GpUiManager"));
-        var robotControls = Inactive(hud.AddChild("RobotControls"));
-        var jetControls = Inactive(hud.AddChild("JetControls"));
-        var convertToJetButton = Inactive(hud.AddChild("ConvertToJetButton"));
+        var menus = MenuScreens.Build(scene);
+        var hud = HudBuilder.Build(scene, menus);
         var gpManager = Inactive(scene.CreateObject("GamePlayManager"));
         var character = Character(scene);
-        var menus = MenuScreens.Build(scene);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
@@ -48,14 +46,14 @@ public static class GamePlayScene
         manager.ssDetails = menus.SelectionDetails;
         manager.levelHandler = levelHandler;
         manager.gpManager = gpManager;
-        manager.gpUiManager = hud;
+        manager.gpUiManager = hud.Root;
         manager.Environment = environment;
         manager.character = character;
         manager.npcManager = npcManager;
         manager.mainCam = mainCam;
-        manager.robotControls = robotControls;
-        manager.jetControls = jetControls;
-        manager.convertToJetButton = convertToJetButton;
+        manager.robotControls = hud.RobotControls;
+        manager.jetControls = hud.JetControls;
+        manager.convertToJetButton = hud.Controls.CarButton;
 
         LoadingOverlay(scene);
         var bigBanner = scene.CreateObject("BigBannerAd").AddComponent<BigBannerAd>();
