@@ -9,9 +9,7 @@ namespace Ironshift.Game.Tests.ui;
 
 /// <summary>
 /// The level play of the real game scene for the HUD's and dialogs' tests: a level started as Select does (its log
-/// number as level selection gives it), the objective confirmed, and what those tests read. Until the gameplay
-/// manager exists, the dialogs' events are relayed to the HUD as its handlers do (close the dialog and start the
-/// clock; show the loading screen and load the scene again).
+/// number as level selection gives it), the objective confirmed, and what those tests read.
 /// </summary>
 internal static class LevelPlay
 {
@@ -37,7 +35,6 @@ internal static class LevelPlay
         {
             GameConstants.levelForLogs = level + 1;
             game.StartLevel(level);
-            Relay();
             return game;
         }
 
@@ -71,28 +68,5 @@ internal static class LevelPlay
         public int Plays(AudioSource source) => game.Host.RecordedAudio.History.Count(v => v.Clip == source.Clip);
 
         public float Fill(string name) => game.Component<Image>(name).FillAmount;
-    }
-
-    private static void Relay()
-    {
-        ObjectiveDialogueHandler.ShowControls -= ShowControls;
-        ObjectiveDialogueHandler.ShowControls += ShowControls;
-        PauseHandler.ShowGameControls -= ShowControls;
-        PauseHandler.ShowGameControls += ShowControls;
-        PauseHandler.OnRestartPressed -= Reload;
-        PauseHandler.OnRestartPressed += Reload;
-        LevelEndHandler.OnRestartPressed -= Reload;
-        LevelEndHandler.OnRestartPressed += Reload;
-        LevelEndHandler.OnNextPressed -= Reload;
-        LevelEndHandler.OnNextPressed += Reload;
-    }
-
-    private static void ShowControls(SceneObject dialogue) => GpUiManager.instance!.ShowControls(dialogue);
-
-    private static void Reload()
-    {
-        var hud = GpUiManager.instance!;
-        hud.ShowLoading();
-        hud.Scenes.Load(GamePlayScene.Name);
     }
 }
