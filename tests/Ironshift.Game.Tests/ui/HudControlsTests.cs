@@ -70,6 +70,21 @@ public sealed class HudControlsTests : IDisposable
     }
 
     [Fact]
+    public void The_fly_button_offers_to_land_while_the_robot_flies()
+    {
+        _game.Play();
+        ShowForm("robotCanvas", "", "");
+        var caption = _game.Component<Label>("FlyButton Text");
+        Assert.Equal("FLY", caption.Text);
+        _game.Hud.SetFlying(true);
+        _game.Host.StepFrames(1);
+        Assert.Equal("LAND", caption.Text);
+        _game.Hud.SetFlying(false);
+        _game.Host.StepFrames(1);
+        Assert.Equal("FLY", caption.Text);
+    }
+
+    [Fact]
     public void The_pick_up_button_hides_itself_even_with_nobody_listening()
     {
         _game.Play();

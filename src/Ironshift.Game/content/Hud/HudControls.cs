@@ -33,6 +33,9 @@ public static class HudControls
         (CarControlsBuilder.Brake, "S"),
     ];
 
+    private const string FlyCaption = "FLY";
+    private const string LandCaption = "LAND";
+
     /// <summary>The keys that move the stick.</summary>
     private const string StickKeys = "W A S D";
 
@@ -83,8 +86,13 @@ public static class HudControls
 
         hud.rocketLauncherButton = RocketButton(set, hud);
 
-        var fly = HudButtons.Touch(set, "FlyButton", BottomRight, new Vector2(-60f, -226f), new Vector2(110f, 110f), "FLY", MenuStyle.Secondary);
+        var fly = HudButtons.Touch(set, "FlyButton", BottomRight, new Vector2(-60f, -226f), new Vector2(110f, 110f), FlyCaption, MenuStyle.Secondary);
         fly.OnClick.AddListener(hud.flyButtonPressed);
+        var flyLabel = fly.SceneObject.AddComponent<FlyButtonLabel>();
+        flyLabel.hud = hud;
+        flyLabel.label = fly.SceneObject.Transform.Find("FlyButton Text")!.SceneObject.RequireComponent<Label>();
+        flyLabel.flyText = FlyCaption;
+        flyLabel.landText = LandCaption;
         var equip = HudButtons.Touch(set, "EquipButton", BottomRight, new Vector2(-222f, -206f), new Vector2(92f, 92f), "EQUIP", MenuStyle.Quiet, 17f);
         equip.OnClick.AddListener(hud.equipWeaponButtonPressed);
         return Hidden(set);
