@@ -26,13 +26,13 @@ public sealed class settings : Component
     public void RateUsClicked()
     {
         SoundManager.instance!.PlayButtonClickSound();
-        Prefs.SetInt(RateUsHandler.RateUsKey, 1);
+        Prefs.SetInt(MyPlayerPrefs.RateUs, 1);
         AdsUtility.openRateApp();
     }
 
     public void BackButtonClicked()
     {
         SoundManager.instance!.PlayButtonClickSound();
-        Scenes.Load("GamePlay");
+        Scenes.Load(SceneNames.GamePlay);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
@@ -97,7 +98,7 @@ public static class MainMenuScreen
         Ui.Text(panel, "WelcomeText", Top, new Vector2(0f, 96f), new Vector2(480f, 64f),
             "Welcome to Ironshift, pilot! Here is something to start your hangar with.", MenuStyle.BodySize, MenuStyle.MutedText);
         Ui.Disc(panel, "WelcomeCoin", Top, new Vector2(-86f, 184f), 68f, MenuStyle.GoldDark, MenuStyle.Gold);
-        Ui.Text(panel, "WelcomeAmount", Top, new Vector2(40f, 180f), new Vector2(200f, 76f), "1000", 60f, MenuStyle.Gold, bold: true);
+        Ui.Text(panel, "WelcomeAmount", Top, new Vector2(40f, 180f), new Vector2(200f, 76f), welcomebonus.Bonus.ToString(CultureInfo.InvariantCulture), 60f, MenuStyle.Gold, bold: true);
         Ui.Button(panel, "ClaimBonusButton", Bottom, new Vector2(0f, -34f), new Vector2(260f, 70f), "CLAIM", MenuStyle.Reward, MenuStyle.RewardText, bonus.Onclaim, 30f);
         dialog.SetActive(false);
         return dialog;
