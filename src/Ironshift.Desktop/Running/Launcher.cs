@@ -122,7 +122,7 @@ public static class Launcher
         host.Start(options.Scene);
         if (options.Bench && script is null && host.Game.MainCamera is { } camera)
         {
-            camera.SceneObject.AddComponent<CameraTour>().Frames = (options.Frames ?? LaunchOptions.DefaultBenchFrames) + Session.BenchWarmupFrames;
+            camera.SceneObject.AddComponent<BenchCameraPan>().Frames = (options.Frames ?? LaunchOptions.DefaultBenchFrames) + Session.BenchWarmupFrames;
         }
         return script is null ? null : new ScriptPlayer(script, host.Game, name => UiButtons.ScreenPoint(host.Game, name), errors);
     }

@@ -128,9 +128,11 @@ public static class MainMenuScreen
         Ui.Text(panel, "MusicLabel", TopLeft, new Vector2(56f, 112f), new Vector2(160f, 40f), "MUSIC", MenuStyle.ButtonSize, bold: true, align: HorizontalAlignment.Left);
         dialogSettings.musicSlider = Ui.Slider(panel, "MusicSlider", TopLeft, new Vector2(216f, 122f), new Vector2(360f, 20f), MenuStyle.Primary);
         dialogSettings.musicSlider.OnValueChanged.AddListener(_ => dialogSettings.MusicSliderValueChanged());
+        dialogSettings.musicSlider.OnValueCommitted.AddListener(_ => dialogSettings.MusicSliderValueCommitted());
         Ui.Text(panel, "SoundLabel", TopLeft, new Vector2(56f, 192f), new Vector2(160f, 40f), "SOUND", MenuStyle.ButtonSize, bold: true, align: HorizontalAlignment.Left);
         dialogSettings.soundSlider = Ui.Slider(panel, "SoundSlider", TopLeft, new Vector2(216f, 202f), new Vector2(360f, 20f), MenuStyle.Secondary);
         dialogSettings.soundSlider.OnValueChanged.AddListener(_ => dialogSettings.SoundSliderValueChanged());
+        dialogSettings.soundSlider.OnValueCommitted.AddListener(_ => dialogSettings.SoundSliderValueCommitted());
         Ui.Button(panel, "SettingsRateButton", Bottom, new Vector2(-130f, -36f), new Vector2(220f, 64f), "RATE US", MenuStyle.Secondary, MenuStyle.SecondaryText,
             dialogSettings.RateUsClicked);
         Ui.Button(panel, "SettingsBackButton", Bottom, new Vector2(130f, -36f), new Vector2(220f, 64f), "BACK", MenuStyle.Primary, MenuStyle.PrimaryText,
