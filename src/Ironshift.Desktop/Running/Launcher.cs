@@ -60,6 +60,10 @@ public static class Launcher
             {
                 return Bad(errors, shotProblem);
             }
+            if (!Path.GetExtension(shot).Equals(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return Bad(errors, $"cannot write the screenshot '{Excerpt.Of(shot)}': screenshots are saved as PNG, so the name must end in .png");
+            }
         }
         if (!scenes.Has(options.Scene))
         {
