@@ -28,7 +28,7 @@ namespace Ironshift.Game.content.GamePlay;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
 
     public static IEnumerable<float> Build(LoadedScene scene) => Build(scene, GamePlayOptions.Full);
 
