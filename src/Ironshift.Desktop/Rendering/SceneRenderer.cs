@@ -10,7 +10,8 @@ namespace Ironshift.Desktop.Rendering;
 /// chromatic-aberration pass when its strength is above 0), then the interface. The window begins and
 /// ends the frame around it. The sun's shadow map is drawn first when the quality setting asks for it
 /// (<see cref="ShadowMapPref"/> set to 1, or <see cref="ForceShadowMap"/>); otherwise moving objects get
-/// blob shadows. F3 outlines the colliders (<see cref="PhysicsOverlay"/>).
+/// blob shadows. F3 outlines the colliders (<see cref="PhysicsOverlay"/>). Where it leaves the picture as it
+/// was, it takes the savings of <see cref="RenderShortcuts"/> on its own.
 /// </summary>
 public sealed class SceneRenderer : IRenderer, IDisposable
 {
@@ -66,7 +67,15 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             _scene.GatherColliders = !_scene.GatherColliders;
         }
         _scene.Gather(game);
-        _statics.Update(_scene.Statics, _meshes);
+        if (_statics.Update(_scene.Statics, _meshes))
+        {
+            // All at once while the scene loads, rather than one by one as each first comes into view, which hitches.
+            var chunks = _statics.Chunks;
+            for (var i = 0; i < chunks.Count; i++)
+            {
+                _meshes.TryGet(chunks[i].Mesh, _frame, out _);
+            }
+        }
         var sky = SkySettings.Current(game);
 
         // Index loops over the read-only lists: their enumerators would be boxed every frame.
