@@ -51,6 +51,7 @@ public sealed class Session
         var frameLimit = _options.Frames is { } n ? n + warmup : (int?)null;
         // Room for every measured frame up front: the list's growth would count as the game's allocation.
         var stats = _options.Bench ? new FrameStats(_options.Frames ?? 0) : null;
+        var loads = _options.Bench ? new LoadStats() : null;
         long allocatedAtStart = 0;
         var clock = Stopwatch.StartNew();
         var frameEnd = clock.ElapsedTicks;
@@ -68,6 +69,8 @@ public sealed class Session
             {
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
             }
+            var loadsBefore = game.Scenes.LoadCount;
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             _window?.UpdateScreen(game.Screen);
             _window?.BeginFrame();
             _host.Step(_window is null ? HeadlessHost.DefaultFrame : lastFrameSeconds);
@@ -91,6 +94,10 @@ public sealed class Session
             if (stats is not null && frames > warmup)
             {
                 stats.Add(seconds * 1000.0);
+                if (game.Scenes.LoadCount != loadsBefore)
+                {
+                    loads!.Add(seconds * 1000.0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                }
             }
             if (last && _host.IsRunning)
             {
@@ -112,6 +119,10 @@ public sealed class Session
             var surface = _window is null ? "headless" : $"{game.Screen.Width}x{game.Screen.Height}";
             var sync = _window is null ? "" : _options.VSync ? ", vsync on" : ", vsync off";
             _output.WriteLine(stats.Report($"scene {_options.Scene}, {surface}{sync}, after {warmup} warm-up frames", allocated, process.PeakWorkingSet64));
+            if (loads!.Count > 0)
+            {
+                _output.WriteLine(loads.Report());
+            }
             if (_describeFrame is not null)
             {
                 _output.WriteLine(_describeFrame());
