@@ -21,10 +21,21 @@ public sealed partial class GamePlayManager
         HubRow.Of<LevelHandler.EnemiesToKill>(6, h => LevelHandler.SetEnemiesToKill += h, h => LevelHandler.SetEnemiesToKill -= h, m => m.SetEnemiesToKill),
         HubRow.Of<GpUiManager.JoyStickManager>(14, h => GpUiManager.DisableJoyStick += h, h => GpUiManager.DisableJoyStick -= h, m => m.DisableJoyStick),
         HubRow.Of<ObjectiveDialogueHandler.ShowGamePlayControls>(27, h => ObjectiveDialogueHandler.ShowControls += h, h => ObjectiveDialogueHandler.ShowControls -= h, m => m.ShowControls),
+        HubRow.Of<PickUpHandler.PickUpPerson>(28, h => PickUpHandler.OnPickingPosition += h, h => PickUpHandler.OnPickingPosition -= h, m => m.OnPickingPosition),
+        HubRow.Of<AccidentHandler.ShowObjective>(29, h => AccidentHandler.ShowLevelObjective += h, h => AccidentHandler.ShowLevelObjective -= h, m => m.ShowLevelObjective),
+        HubRow.Of<HiestHandler.ShowObjective>(30, h => HiestHandler.ShowLevelObjective += h, h => HiestHandler.ShowLevelObjective -= h, m => m.ShowLevelObjective),
+        HubRow.Of<petrolPumpBlastHandler.ShowObjective>(31, h => petrolPumpBlastHandler.ShowLevelObjective += h, h => petrolPumpBlastHandler.ShowLevelObjective -= h, m => m.ShowLevelObjective),
+        HubRow.Of<PersonHitHandler.ShowObjective>(32, h => PersonHitHandler.ShowLevelObjective += h, h => PersonHitHandler.ShowLevelObjective -= h, m => m.ShowLevelObjective),
+        HubRow.Of<AmbulanceHandler.ShowObjective>(33, h => AmbulanceHandler.ShowLevelObjective += h, h => AmbulanceHandler.ShowLevelObjective -= h, m => m.ShowLevelObjective),
+        HubRow.Of<RoofTopFireHandler.ShowObjective>(34, h => RoofTopFireHandler.ShowLevelObjective += h, h => RoofTopFireHandler.ShowLevelObjective -= h, m => m.ShowLevelObjective),
+        HubRow.Of<TriosLevelHandler.ShowObjective>(35, h => TriosLevelHandler.ShowLevelObjective += h, h => TriosLevelHandler.ShowLevelObjective -= h, m => m.ShowLevelObjective),
+        HubRow.Of<FinalSpotHandler.LevelComplete>(36, h => FinalSpotHandler.LevelCompleteHandler += h, h => FinalSpotHandler.LevelCompleteHandler -= h, m => m.LevelCompleteHandler),
         HubRow.Of<LevelEndHandler.NextButtonPressed>(38, h => LevelEndHandler.OnNextPressed += h, h => LevelEndHandler.OnNextPressed -= h, m => m.OnNextPressed),
         HubRow.Of<LevelEndHandler.RestartButtonPressed>(39, h => LevelEndHandler.OnRestartPressed += h, h => LevelEndHandler.OnRestartPressed -= h, m => m.OnRestartPressed),
         HubRow.Of<PauseHandler.ShowControls>(41, h => PauseHandler.ShowGameControls += h, h => PauseHandler.ShowGameControls -= h, m => m.ShowControls),
         HubRow.Of<PauseHandler.RestartButtonPressed>(42, h => PauseHandler.OnRestartPressed += h, h => PauseHandler.OnRestartPressed -= h, m => m.OnRestartPressed),
+        HubRow.Of<TriosLevelHandler.PickingUpPosition>(45, h => TriosLevelHandler.SetPickUpPosition += h, h => TriosLevelHandler.SetPickUpPosition -= h, m => m.SetPickUpPosition),
+        HubRow.Of<DropPerson.DropThePerson>(46, h => DropPerson.OnDropingPosition += h, h => DropPerson.OnDropingPosition -= h, m => m.OnDropingPosition),
     ];
 
     [NotCopied] private Delegate?[]? _subscribed;
