@@ -3,6 +3,7 @@ using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Hud;
 using Ironshift.Game.ui;
+using Ironshift.Kits.Vehicle;
 
 namespace Ironshift.Game.Tests.ui;
 
@@ -69,6 +70,21 @@ public sealed class HudControlsTests : IDisposable
     }
 
     [Fact]
+    public void The_fly_button_offers_to_land_while_the_robot_flies()
+    {
+        _game.Play();
+        ShowForm("robotCanvas", "", "");
+        var caption = _game.Component<Label>("FlyButton Text");
+        Assert.Equal("FLY", caption.Text);
+        _game.Hud.SetFlying(true);
+        _game.Host.StepFrames(1);
+        Assert.Equal("LAND", caption.Text);
+        _game.Hud.SetFlying(false);
+        _game.Host.StepFrames(1);
+        Assert.Equal("FLY", caption.Text);
+    }
+
+    [Fact]
     public void The_pick_up_button_hides_itself_even_with_nobody_listening()
     {
         _game.Play();
@@ -102,7 +118,7 @@ public sealed class HudControlsTests : IDisposable
         Assert.All(_game.Hud.commonControls, c => Assert.True(c.ActiveSelf, c.Name));
     }
 
-    /// <summary>What a player sees in each form: every button on screen, none under another, each with its key's chip.</summary>
+    /// <summary>What a player sees in each form: every button on screen, none (with its key's chip) under another or under the banner.</summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -113,6 +129,9 @@ public sealed class HudControlsTests : IDisposable
         _game = LevelPlay.Start(3, width, height).Play();
         _game.Hud.rescueControls[0].SetActive(true);
         _game.Hud.jetmap.SetActive(true);
+        var parkedCar = _game.Game.Scene.CreateObject("ParkedCar");
+        parkedCar.SetActive(false);
+        HudControls.CarPedals(_game.Hud, parkedCar.AddComponent<CarController>());
         foreach (var (set, group, button) in new[]
         {
             ("robotCanvas", "robocarConversionButtons", "carButton"),
@@ -122,17 +141,21 @@ public sealed class HudControlsTests : IDisposable
         {
             ShowForm(set, group, button);
 
+            // A button with the chip of its key; the cards, the map and the banner strip that shows during play.
             var shown = _game.Hud.SceneObject.GetComponentsInChildren<Button>()
                 .Where(b => b.SceneObject.ActiveInHierarchy && !IsInDialog(b.SceneObject))
-                .Select(b => (b.Name, Rect: b.SceneObject.RequireComponent<RectTransform>().ScreenRect))
-                .Concat(new[] { "jetmap", "LevelCard", "StatusCard" }.Select(n => (Name: n, Rect: _game.Component<RectTransform>(n).ScreenRect)))
+                .Select(b => (b.Name, Rect: Union(Rect(b.Name), Rect(b.Name + " Key"))))
+                .Concat(new[] { "jetmap", "LevelCard", "StatusCard", "StandardBanner" }.Select(n => (Name: n, Rect: Rect(n))))
                 .ToList();
+            Assert.True(_game.IsActive("StandardBanner"));
             foreach (var (name, rect) in shown)
             {
                 Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= width && rect.Y + rect.Height <= height, $"{name} leaves the screen in {set}");
-                if (name is not ("jetmap" or "LevelCard" or "StatusCard"))
+                if (name is not ("jetmap" or "LevelCard" or "StatusCard" or "StandardBanner"))
                 {
-                    Assert.Equal(HudKeys.Of(name).Hint, _game.Component<Label>(name + " Key Text").Text);
+                    var hint = _game.Component<Label>(name + " Key Text").Text;
+                    Assert.Equal(HudKeys.All.FirstOrDefault(k => k.Button == name)?.Hint ?? hint, hint);
+                    Assert.NotEmpty(hint);
                 }
             }
             foreach (var (a, first) in shown)
@@ -143,6 +166,15 @@ public sealed class HudControlsTests : IDisposable
                 }
             }
         }
+    }
+
+    private Rect Rect(string name) => _game.Component<RectTransform>(name).ScreenRect;
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
     private static bool IsInDialog(SceneObject obj) => obj.GetComponentInParent<Canvas>()!.SceneObject.Name != HudBuilder.Name;

@@ -28,7 +28,7 @@ namespace Ironshift.Game.content.GamePlay;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
 
     public static IEnumerable<float> Build(LoadedScene scene) => Build(scene, GamePlayOptions.Full);
 
@@ -116,6 +116,8 @@ public static class GamePlayScene
         manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
         manager.map = hud.Map;
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
+        HudBuilder.AddCarPedals(hud, player.GroundCar);
+        player.Jet.SceneObject.AddComponent<PlayerDead>().gpUiManager = hud.Hud;
         hud.Root.GetComponentInChildren<ObjectiveMarker>(includeInactive: true)!.player = player.MyPlayer.Transform;
     }
 
