@@ -116,8 +116,8 @@ public static class GamePlayScene
         manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
         manager.map = hud.Map;
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
+        FormsWiring.Wire(manager, player, hud, GameConstants.currentRobot);
         HudBuilder.AddCarPedals(hud, player.GroundCar);
-        player.Jet.SceneObject.AddComponent<PlayerDead>().gpUiManager = hud.Hud;
         hud.Root.GetComponentInChildren<ObjectiveMarker>(includeInactive: true)!.player = player.MyPlayer.Transform;
     }
 
