@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Ironshift.Engine.Platform;
+using Microsoft.Data.Sqlite;
 
 namespace Ironshift.Bench;
 
 /// <summary>
 /// What the preference store costs the game: one <see cref="Prefs.SetInt"/> committed to the file (an
-/// fsync each), and one <see cref="Prefs.GetInt"/> served from memory. The store lives in a folder under
+/// fsync each), the same while another process holds the file's write lock (kept for later, so it must
+/// cost no more than a normal write), and one <see cref="Prefs.GetInt"/> served from memory. The store lives in a folder under
 /// the system temp folder, so the figures hold for the disk behind it.
 /// </summary>
 public static class PrefsBench
@@ -13,6 +15,7 @@ public static class PrefsBench
     private const int KeysInStore = 100;
     private const int WarmupWrites = 100;
     private const int Writes = 2000;
+    private const int BusyWrites = 200;
     private const int ReadBatches = 200;
     private const int ReadsPerBatch = 10_000;
 
@@ -39,6 +42,11 @@ public static class PrefsBench
             Console.WriteLine(
                 $"prefs: SetInt to {folder}, {Writes} writes: median {Median(writes):F1} us, " +
                 $"p99 {Percentile(writes, 0.99):F1} us, max {writes[^1]:F1} us per write");
+
+            var busy = MeasureBusyWrites(prefs, Path.Combine(folder, "prefs.db"));
+            Console.WriteLine(
+                $"prefs: SetInt while another connection holds the write lock, {BusyWrites} writes: median {Median(busy):F1} us, " +
+                $"p99 {Percentile(busy, 0.99):F1} us, max {busy[^1]:F1} us per write");
 
             var reads = MeasureReads(prefs);
             Console.WriteLine(
@@ -68,6 +76,28 @@ public static class PrefsBench
             prefs.SetInt("coins", i);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }
+        Array.Sort(times);
+        return times;
+    }
+
+    // Microseconds per write while a second connection holds the write lock, sorted.
+    private static double[] MeasureBusyWrites(Prefs prefs, string path)
+    {
+        var times = new double[BusyWrites];
+        using (var other = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.CreateCommand();
+            hold.CommandText = "BEGIN IMMEDIATE";
+            hold.ExecuteNonQuery();
+            for (var i = 0; i < BusyWrites; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                prefs.SetInt("coins", i);
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            }
+        }
+        prefs.SaveHeldBack();
         Array.Sort(times);
         return times;
     }

@@ -1,3 +1,5 @@
+using Ironshift.Engine.Platform;
+
 namespace Ironshift.Desktop.Cli;
 
 /// <summary>The user's data folder: chosen from the command line or the XDG convention, created, and proven writable.</summary>
@@ -41,13 +43,32 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return $"cannot write the data folder '{path}': {e.Message}";
+            return $"cannot write the data folder '{Excerpt.Of(path)}': {Excerpt.Of(e.Message)}";
         }
     }
 
-    /// <summary>Null when a file can be created at <paramref name="file"/>'s folder, else why not.</summary>
-    public static string? CheckWritableFileFolder(string file, string what)
+    /// <summary>Null when <paramref name="file"/> can be written as a file (its folder exists and takes files, and it names no folder, device or read-only file), else why not.</summary>
+    public static string? CheckWritableFile(string file, string what)
     {
+        string Problem(string why) => $"cannot write {what} '{Excerpt.Of(file)}': {why}";
+
+        if (file.Length == 0 || file.IndexOf('\0') >= 0)
+        {
+            return Problem("it is not a path");
+        }
+        if (Path.EndsInDirectorySeparator(file))
+        {
+            return Problem("it names a folder, not a file");
+        }
+        var kind = PathProbe.Inspect(file, out _);
+        if (kind == PathKind.Folder)
+        {
+            return Problem("it is a folder");
+        }
+        if (kind == PathKind.Special)
+        {
+            return Problem("it is not a regular file (a device, a pipe or a socket)");
+        }
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (string.IsNullOrEmpty(folder))
         {
@@ -55,18 +76,26 @@ public static class DataFolder
         }
         if (!Directory.Exists(folder))
         {
-            return $"cannot write {what} '{file}': the folder '{folder}' does not exist";
+            return Problem($"the folder '{Excerpt.Of(folder)}' does not exist");
         }
         try
         {
-            var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
-            File.WriteAllBytes(probe, [1]);
-            File.Delete(probe);
+            if (kind == PathKind.RegularFile)
+            {
+                // Opened for writing without truncating it: what is there stays until the shot replaces it.
+                using var existing = new FileStream(file, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            }
+            else
+            {
+                var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+                File.WriteAllBytes(probe, [1]);
+                File.Delete(probe);
+            }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"cannot write {what} '{file}': {e.Message}";
+            return Problem(Excerpt.Of(e.Message));
         }
     }
 }

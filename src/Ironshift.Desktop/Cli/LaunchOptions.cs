@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     /// <summary>Frames a benchmark runs when neither a frame count nor a duration is given.</summary>
     public const int DefaultBenchFrames = 600;
 
+    /// <summary>The most frames <c>--frames</c> takes (over 190 days at 60 per second), so counts with warm-up frames added cannot overflow.</summary>
+    public const int MaxFrames = 1_000_000_000;
+
     public string? DataDir { get; init; }
 
     public int Width { get; init; } = DefaultWidth;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Desktop.Cli;
 
@@ -14,11 +15,11 @@ public static class LaunchParser
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, log and screenshots (default: $XDG_DATA_HOME/ironshift or ~/.local/share/ironshift)", HelpName = "DIR" };
         var size = new Option<(int Width, int Height)?>("--size") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH", CustomParser = ParseSize };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)" };
-        var fps = new Option<int>("--fps") { Description = "Frame cap per second; 0 leaves it to vsync (default 0)", HelpName = "N", CustomParser = r => ParseInt(r, "--fps", 0) };
+        var fps = new Option<int>("--fps") { Description = "Frame cap per second; 0 leaves it to vsync (default 0)", HelpName = "N", CustomParser = r => ParseInt(r, "--fps", 0, int.MaxValue) };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var scene = new Option<string>("--scene") { Description = "Scene to start", HelpName = "NAME", DefaultValueFactory = _ => LaunchOptions.DefaultScene };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound: frames of 1/60 s as fast as the machine runs" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => ParseInt(r, "--frames", 1) };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => ParseInt(r, "--frames", 1, LaunchOptions.MaxFrames) };
         var seconds = new Option<double?>("--seconds") { Description = "Quit after S seconds on the host's clock", HelpName = "S", CustomParser = ParseSeconds };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at quit", HelpName = "PATH" };
         var script = new Option<string?>("--script") { Description = "Play a file of timed actions and expectations", HelpName = "FILE" };
@@ -33,7 +34,8 @@ public static class LaunchParser
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            return ParseOutcome.Stop(ExitCodes.BadInput, $"ironshift: {result.Errors[0].Message} (see --help)");
+            // The parser's own messages quote the offending word whole.
+            return ParseOutcome.Stop(ExitCodes.BadInput, $"ironshift: {Excerpt.Of(result.Errors[0].Message)} (see --help)");
         }
         if (result.Action is not null)
         {
@@ -98,18 +100,19 @@ public static class LaunchParser
         {
             return (width, height);
         }
-        result.AddError($"--size expects WIDTHxHEIGHT in pixels such as 1280x720 (each 1 to {MaxSide}), got '{text}'");
+        result.AddError($"--size expects WIDTHxHEIGHT in pixels such as 1280x720 (each 1 to {MaxSide}), got '{Excerpt.Of(text)}'");
         return null;
     }
 
-    private static int ParseInt(ArgumentResult result, string option, int min)
+    private static int ParseInt(ArgumentResult result, string option, int min, int max)
     {
         var text = Single(result);
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min)
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max)
         {
             return value;
         }
-        result.AddError($"{option} expects a whole number of at least {min}, got '{text}'");
+        var range = max == int.MaxValue ? $"of at least {min}" : $"of at least {min} and at most {max}";
+        result.AddError($"{option} expects a whole number {range}, got '{Excerpt.Of(text)}'");
         return min;
     }
 
@@ -120,7 +123,7 @@ public static class LaunchParser
         {
             return value;
         }
-        result.AddError($"--seconds expects a number of seconds above 0, got '{text}'");
+        result.AddError($"--seconds expects a number of seconds above 0, got '{Excerpt.Of(text)}'");
         return null;
     }
 

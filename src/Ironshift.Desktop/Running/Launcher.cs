@@ -56,7 +56,7 @@ public static class Launcher
         }
         foreach (var shot in shots)
         {
-            if (DataFolder.CheckWritableFileFolder(shot, "the screenshot") is { } shotProblem)
+            if (DataFolder.CheckWritableFile(shot, "the screenshot") is { } shotProblem)
             {
                 return Bad(errors, shotProblem);
             }
@@ -64,7 +64,7 @@ public static class Launcher
         if (!scenes.Has(options.Scene))
         {
             var known = scenes.Names.Any() ? string.Join(", ", scenes.Names) : "none";
-            return Bad(errors, $"no scene named '{options.Scene}' (known scenes: {known})");
+            return Bad(errors, $"no scene named '{Excerpt.Of(options.Scene)}' (known scenes: {known})");
         }
 
         return options.Headless

@@ -97,6 +97,12 @@ public sealed class Session
             }
         }
 
+        if (stats is { Count: 0 })
+        {
+            // A figure of nothing is no figure: a script or a window that ended the run in the warm-up fails it.
+            game.Log.Error($"bench: nothing was measured: the run ended within the {warmup} warm-up frames");
+            return ExitCodes.ExpectationFailed;
+        }
         if (stats is not null)
         {
             var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Ironshift.Desktop.Cli;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Desktop.Scripting;
 
@@ -13,8 +15,27 @@ public static class ScriptParser
 {
     private static readonly string[] Verbs = ["click", "press", "release", "key", "hold", "touch", "drag", "screenshot", "expect", "quit"];
 
+    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
+        .Where(key => key != Key.None)
+        .ToDictionary(key => key.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The largest script file read; anything bigger is surely not a script.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>Reads and parses the script file at <paramref name="path"/>, which must be a regular file of at most <see cref="MaxFileBytes"/>.</summary>
     public static Script ParseFile(string path)
     {
+        ScriptFormatException Unreadable(string why) => new(path, 0, $"cannot read the script: {why}");
+
+        switch (PathProbe.Inspect(path, out var length))
+        {
+            case PathKind.Folder:
+                throw Unreadable("it is a folder");
+            case PathKind.Special:
+                throw Unreadable("it is not a regular file (a device, a pipe or a socket)");
+            case PathKind.RegularFile when length > MaxFileBytes:
+                throw Unreadable($"it is {length} bytes long, more than the {MaxFileBytes / (1024 * 1024)} MiB a script may be");
+        }
         string text;
         try
         {
@@ -22,7 +43,7 @@ public static class ScriptParser
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ScriptFormatException(path, 0, $"cannot read the script: {e.Message}");
+            throw Unreadable(Excerpt.Of(e.Message));
         }
         return Parse(text, path);
     }
@@ -49,7 +70,7 @@ public static class ScriptParser
 
         if (!w[0].Equals("at", StringComparison.OrdinalIgnoreCase) || w.Count < 3)
         {
-            throw Fail($"expected 'at SECONDS ACTION ...', got '{text}'");
+            throw Fail($"expected 'at SECONDS ACTION ...', got '{Excerpt.Of(text)}'");
         }
         var at = Seconds(w[1], "time", allowZero: true, Fail);
         var verb = w[2].ToLowerInvariant();
@@ -59,7 +80,7 @@ public static class ScriptParser
         {
             if (args.Count != count)
             {
-                throw Fail($"'{verb}' takes {usage}, got {(args.Count == 0 ? "nothing" : $"'{string.Join(' ', args)}'")}");
+                throw Fail($"'{verb}' takes {usage}, got {(args.Count == 0 ? "nothing" : $"'{Excerpt.Of(string.Join(' ', args))}'")}");
             }
         }
 
@@ -98,7 +119,7 @@ public static class ScriptParser
                 Arity(0, "nothing");
                 return Step(ScriptVerb.Quit);
             default:
-                throw Fail($"unknown action '{w[2]}' (known: {string.Join(", ", Verbs)})");
+                throw Fail($"unknown action '{Excerpt.Of(w[2])}' (known: {string.Join(", ", Verbs)})");
         }
     }
 
@@ -125,7 +146,7 @@ public static class ScriptParser
         {
             return value;
         }
-        throw fail($"'{word}' is not a {what} in seconds ({(allowZero ? "0 or more" : "above 0")})");
+        throw fail($"'{Excerpt.Of(word)}' is not a {what} in seconds ({(allowZero ? "0 or more" : "above 0")})");
     }
 
     private static Vector2 Point(string x, string y, Func<string, ScriptFormatException> fail)
@@ -135,16 +156,17 @@ public static class ScriptParser
         {
             return new Vector2(px, py);
         }
-        throw fail($"'{x} {y}' is not a screen point (two numbers of pixels)");
+        throw fail($"'{Excerpt.Of($"{x} {y}")}' is not a screen point (two numbers of pixels)");
     }
 
+    // Exactly one name: Enum.TryParse would also take numbers and comma-joined names, and press their sum.
     private static Key KeyNamed(string word, Func<string, ScriptFormatException> fail)
     {
-        if (Enum.TryParse<Key>(word, ignoreCase: true, out var key) && key != Key.None && Enum.IsDefined(key) && !char.IsDigit(word[0]))
+        if (KeysByName.TryGetValue(word, out var key))
         {
             return key;
         }
-        throw fail($"unknown key '{word}' (keys are named as in the engine: W, Space, Escape, LeftShift, F12, GamepadA, ...)");
+        throw fail($"unknown key '{Excerpt.Of(word)}' (keys are named as in the engine: W, Space, Escape, LeftShift, F12, GamepadA, ...)");
     }
 
     private static List<string> Tokenize(string line, string source, int number)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Ironshift.Desktop.Input;
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Platform;
 
 namespace Ironshift.Desktop.Scripting;
 
@@ -127,7 +128,7 @@ public sealed class ScriptPlayer
             case ScriptVerb.Release:
                 if (!_heldButtons.Remove(step.Name))
                 {
-                    Fail(step, $"'{step.Name}' is not held by an earlier press");
+                    Fail(step, $"'{Excerpt.Of(step.Name)}' is not held by an earlier press");
                 }
                 return;
             case ScriptVerb.Key:
@@ -174,7 +175,7 @@ public sealed class ScriptPlayer
         var point = _buttonPoint(step.Name);
         if (point is null)
         {
-            Fail(step, $"no active UI button on an object named '{step.Name}'");
+            Fail(step, $"no active UI button on an object named '{Excerpt.Of(step.Name)}'");
         }
         return point;
     }
@@ -201,11 +202,11 @@ public sealed class ScriptPlayer
         var obj = _game.Scene.FindIncludingInactive(step.Name);
         if (obj is null)
         {
-            Fail(step, $"there is no object named '{step.Name}'");
+            Fail(step, $"there is no object named '{Excerpt.Of(step.Name)}'");
         }
         else if (obj.ActiveInHierarchy != wanted)
         {
-            Fail(step, $"'{step.Name}' is {(obj.ActiveInHierarchy ? "active" : "inactive")}");
+            Fail(step, $"'{Excerpt.Of(step.Name)}' is {(obj.ActiveInHierarchy ? "active" : "inactive")}");
         }
     }
 
@@ -214,7 +215,7 @@ public sealed class ScriptPlayer
         var actual = PrefText(step.Name);
         if (actual is null)
         {
-            Fail(step, $"there is no preference '{step.Name}'");
+            Fail(step, $"there is no preference '{Excerpt.Of(step.Name)}'");
             return;
         }
         var matches = actual == step.Value
@@ -223,7 +224,7 @@ public sealed class ScriptPlayer
                 && Math.Abs(a - b) <= 1e-4 * Math.Max(1, Math.Abs(b)));
         if (!matches)
         {
-            Fail(step, $"preference '{step.Name}' is '{actual}'");
+            Fail(step, $"preference '{Excerpt.Of(step.Name)}' is '{Excerpt.Of(actual)}'");
         }
     }
 
@@ -251,7 +252,7 @@ public sealed class ScriptPlayer
 
     private void Fail(ScriptStep step, string why)
     {
-        var message = $"{_script.Name}:{step.Line}: {step.Source} — failed: {why}";
+        var message = $"{Excerpt.Of(_script.Name)}:{step.Line}: {Excerpt.Of(step.Source)} — failed: {why}";
         _failures.Add(message);
         _errors.WriteLine(message);
     }

@@ -1,9 +1,10 @@
 namespace Ironshift.Engine.Hosting;
 
 /// <summary>
-/// Runs a game frame by frame: polls the input source, runs the game's phases, lets the audio device
-/// retire ended voices, and draws. The host owns the clock: it is told how long each frame was, it never
-/// reads a wall clock itself, so the same frames give the same game.
+/// Runs a game frame by frame: polls the input source, runs the game's phases, saves preference changes
+/// a busy file held back, lets the audio device retire ended voices, and draws. The host owns the clock:
+/// it is told how long each frame was, it never reads a wall clock itself, so the same frames give the
+/// same game.
 /// </summary>
 public class GameHost : IDisposable
 {
@@ -33,6 +34,7 @@ public class GameHost : IDisposable
         }
         InputSource?.Poll(Game.Input);
         Game.RunFrame(realDelta);
+        Game.Prefs.SaveHeldBack();
         Game.Audio.Update(realDelta);
         Renderer?.Render(Game);
         if (Game.App.QuitRequested)

@@ -3,20 +3,31 @@ namespace Ironshift.Engine.Platform;
 /// <summary>
 /// The diagnostic log: every line goes to the console writer (standard error by default) and, when a
 /// path is given, to a log file that is flushed line by line so a killed process keeps what it wrote.
+/// The file is rotated at a size (see <see cref="FileRotation"/>): the older lines move to <c>NAME.1</c>.
 /// The most recent lines are also kept in memory so tests and the desktop overlay can read them.
 /// Lines carry no behaviour; a failure to write the file never stops the game.
 /// </summary>
 public sealed class Log : IDisposable
 {
     private readonly TextWriter? _console;
+    private readonly string? _filePath;
+    private readonly long _maxFileBytes;
     private StreamWriter? _file;
+    private long _fileBytes;
+    private bool _rotationFailed;
     private readonly Queue<LogLine> _recent = new();
     private readonly int _keep;
 
-    public Log(TextWriter? console = null, string? filePath = null, int keepLines = 2000)
+    /// <param name="console">Where every line goes as well; null for nowhere.</param>
+    /// <param name="filePath">The log file, appended to; null for none.</param>
+    /// <param name="keepLines">How many recent lines <see cref="Recent"/> keeps.</param>
+    /// <param name="maxFileBytes">The size at which the file is rotated.</param>
+    public Log(TextWriter? console = null, string? filePath = null, int keepLines = 2000, long maxFileBytes = FileRotation.DefaultLimit)
     {
         _console = console;
         _keep = Math.Max(1, keepLines);
+        _maxFileBytes = maxFileBytes;
+        _filePath = filePath;
         if (filePath is not null)
         {
             OpenFile(filePath);
@@ -64,7 +75,13 @@ public sealed class Log : IDisposable
         }
         try
         {
-            _file.WriteLine(text);
+            var bytes = _file.Encoding.GetByteCount(text) + _file.Encoding.GetByteCount(_file.NewLine);
+            if (!_rotationFailed && FileRotation.IsFull(_fileBytes, bytes, _maxFileBytes))
+            {
+                Rotate();
+            }
+            _file?.WriteLine(text);
+            _fileBytes += bytes;
         }
         catch (IOException e)
         {
@@ -79,6 +96,23 @@ public sealed class Log : IDisposable
         _file = null;
     }
 
+    // The file is closed before it is renamed, and a new one opened at the old name.
+    private void Rotate()
+    {
+        _file!.Dispose();
+        _file = null;
+        try
+        {
+            FileRotation.Rotate(_filePath!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _rotationFailed = true;
+            _console?.WriteLine($"cannot rotate the log file {_filePath}, appending to it from now on: {e.Message}");
+        }
+        OpenFile(_filePath!);
+    }
+
     private void OpenFile(string path)
     {
         try
@@ -88,7 +122,9 @@ public sealed class Log : IDisposable
             {
                 Directory.CreateDirectory(folder);
             }
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            _fileBytes = stream.Length;
+            _file = new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -8,19 +8,29 @@ namespace Ironshift.Engine.Platform;
 /// before the call returns, so a killed process (or a power cut) loses nothing already set.
 /// </summary>
 /// <remarks>
-/// Nothing here throws for trouble on disk. A file that cannot be read is moved aside as
-/// <c>prefs.db.damaged-YYYYMMDD-HHMMSS</c> and a fresh one started with defaults; a folder that cannot
-/// be written leaves the store in memory for the session; a failed write keeps the value for the
-/// session. Each case is logged. A read of a missing key, or of a key holding another type, returns
-/// the default. Use it from the game loop's thread only: it takes no locks.
+/// Nothing here throws for trouble on disk, and nothing waits for it. A file whose content is damaged
+/// or not a store of ours is moved aside as <c>prefs.db.damaged-YYYYMMDD-HHMMSS</c> and a fresh one
+/// started with defaults; a file or folder that cannot be used for another reason (permissions, I/O)
+/// is left as it is and the store runs in memory for the session; a failed write keeps the value for
+/// the session. While another process holds the file's write lock, changes are kept (the latest per
+/// key) and saved by <see cref="SaveHeldBack"/> once the lock is free, or at the latest on
+/// <see cref="Dispose"/>. Each case is logged once. A read of a missing key, or of a key holding
+/// another type, returns the default. Use it from the game loop's thread only: it takes no locks.
 /// </remarks>
 public sealed class Prefs : IDisposable
 {
+    // How long the last save at quit may wait for another process to let go of the file.
+    private const int QuitWaitMilliseconds = 2000;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    // Changes not yet in the file: a key's new value, or null for a removed key.
+    private readonly Dictionary<string, object?> _unsaved = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly string _path = "";
     private PrefsDatabase? _database;
+    private bool _unsavedDeleteAll;
     private bool _writeFailing;
+    private bool _heldBack;
     private bool _disposed;
 
     /// <summary>Opens the store in the file at <paramref name="path"/>, creating the file and its folder when missing.</summary>
@@ -56,23 +66,14 @@ public sealed class Prefs : IDisposable
 
     public bool HasKey(string key) => Find(key) is not null;
 
-    public void SetInt(string key, int value)
-    {
-        Remember(key, value);
-        Persist(key, (key, value), static (database, change) => database.Write(change.key, change.value));
-    }
+    public void SetInt(string key, int value) => Set(key, value);
 
-    public void SetFloat(string key, float value)
-    {
-        Remember(key, value);
-        Persist(key, (key, value), static (database, change) => database.Write(change.key, change.value));
-    }
+    public void SetFloat(string key, float value) => Set(key, value);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Remember(key, value);
-        Persist(key, (key, value), static (database, change) => database.Write(change.key, change.value));
+        Set(key, value);
     }
 
     public void DeleteKey(string key)
@@ -82,18 +83,42 @@ public sealed class Prefs : IDisposable
             return;
         }
         _values.Remove(key);
-        Persist(key, key, static (database, removed) => database.Delete(removed));
+        Persist(key, null);
     }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _values.Clear();
-        Persist(null, 0, static (database, _) => database.DeleteAll());
+        _unsaved.Clear();
+        _unsavedDeleteAll = true;
+        Save(0);
     }
 
+    /// <summary>
+    /// Saves the changes held back while another process held the file's write lock, when there are any
+    /// and the lock is free; costs next to nothing otherwise. The host calls it once a frame.
+    /// </summary>
+    public void SaveHeldBack()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_heldBack)
+        {
+            Save(0);
+        }
+    }
+
+    /// <summary>Saves what is held back, waiting a little for a busy file as a quitting game may, and closes the file.</summary>
     public void Dispose()
     {
+        if (_database is not null && _heldBack)
+        {
+            Save(QuitWaitMilliseconds);
+            if (_heldBack)
+            {
+                _log.Error($"prefs: {_path} is still locked by another process; {Unsaved()} of this session are lost");
+            }
+        }
         _database?.Dispose();
         _database = null;
         _disposed = true;
@@ -106,40 +131,78 @@ public sealed class Prefs : IDisposable
         return _values.GetValueOrDefault(key);
     }
 
-    private void Remember(string key, object value)
+    // The value is boxed once, for the memory and the file alike.
+    private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
         _values[key] = value;
+        Persist(key, value);
     }
 
-    // key is the key changed, or null when all keys were removed.
-    private void Persist<TChange>(string? key, TChange change, Action<PrefsDatabase, TChange> write)
+    private void Persist(string key, object? value)
+    {
+        _unsaved[key] = value;
+        Save(0);
+    }
+
+    // Saves every unsaved change in one transaction, waiting at most waitMilliseconds for a busy file.
+    private void Save(int waitMilliseconds)
     {
         if (_database is null)
         {
+            _unsaved.Clear();
+            _unsavedDeleteAll = false;
             return;
         }
+        bool saved;
         try
         {
-            write(_database, change);
+            saved = _database.TrySave(_unsavedDeleteAll, _unsaved, waitMilliseconds);
         }
         catch (SqliteException e)
         {
             // A full or failing disk fails every write; one line per run of failures is enough.
             if (!_writeFailing)
             {
-                var what = key is null ? "the removal of all keys" : $"the change to '{key}'";
-                _log.Error($"prefs: could not save {what} to {_path} ({e.Message}); it holds for this session only, and further failures are not logged until a save succeeds");
+                _log.Error($"prefs: could not save {Unsaved()} to {_path} ({e.Message}); it holds for this session only, and further failures are not logged until a save succeeds");
                 _writeFailing = true;
             }
+            _unsaved.Clear();
+            _unsavedDeleteAll = false;
+            _heldBack = false;
             return;
+        }
+        if (!saved)
+        {
+            if (!_heldBack)
+            {
+                _log.Warning($"prefs: {_path} is locked by another process; changes are kept and saved once it is free");
+                _heldBack = true;
+            }
+            return;
+        }
+        _unsaved.Clear();
+        _unsavedDeleteAll = false;
+        if (_heldBack)
+        {
+            _heldBack = false;
+            _log.Info($"prefs: {_path} is free again; the changes kept meanwhile are saved");
         }
         if (_writeFailing)
         {
             _writeFailing = false;
             _log.Info($"prefs: saving to {_path} works again");
         }
+    }
+
+    private string Unsaved()
+    {
+        if (_unsavedDeleteAll)
+        {
+            return _unsaved.Count == 0 ? "the removal of all keys" : $"the removal of all keys and {_unsaved.Count} later change(s)";
+        }
+        return _unsaved.Count == 1 ? $"the change to '{Excerpt.Of(_unsaved.Keys.First())}'" : $"{_unsaved.Count} changes";
     }
 
     private PrefsDatabase? OpenOrStartAfresh()
@@ -149,19 +212,22 @@ public sealed class Prefs : IDisposable
         {
             return Open();
         }
+        catch (Exception e) when (PrefsDatabase.IsDamage(e) && File.Exists(_path))
+        {
+            damage = e;
+        }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED)
         {
             // Another running game holds the file; it is not ours to move.
             _log.Error($"prefs: {_path} is in use by another process ({e.Message}); keeping preferences in memory for this session");
             return null;
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException && File.Exists(_path))
-        {
-            damage = e;
-        }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            _log.Error($"prefs: cannot create {_path} ({e.Message}); keeping preferences in memory for this session");
+            // Nothing shows the content to be bad (a permission, a full disk, a log file that cannot be
+            // opened): the file stays where it is, so the next start finds it as it was.
+            var what = File.Exists(_path) ? "open" : "create";
+            _log.Error($"prefs: cannot {what} {_path} ({Excerpt.Of(e.Message)}); leaving it as it is and keeping preferences in memory for this session");
             return null;
         }
 

@@ -36,23 +36,4 @@ public static class GameConstants
     public static TimeSpan difference = TimeSpan.Zero;
 
     public static bool adjustTimer;
-
-    /// <summary>Back to the values of a fresh start of the app (tests run many starts in one process).</summary>
-    internal static void Reset()
-    {
-        currentLevel = 0;
-        TotalLevels = 11;
-        PlayLevel = false;
-        TakeToSs = false;
-        takeToMm = false;
-        levelForLogs = 1;
-        isWatchVideoLevel = false;
-        levelComplete = false;
-        levelFailed = false;
-        currentRobot = 0;
-        isShowingWarning = false;
-        gameStartTime = 0;
-        difference = TimeSpan.Zero;
-        adjustTimer = false;
-    }
 }

@@ -1,12 +1,15 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
+using Ironshift.Engine.Platform;
 using Ironshift.Engine.Scene;
 
 namespace Ironshift.Kits.Analytics;
 
 /// <summary>
 /// The simulated analytics service: every event becomes one JSON line (device time, name and the optional
-/// parameter) appended to analytics.jsonl in the game's data folder; without a data folder nothing is kept.
+/// parameter) appended to analytics.jsonl in the game's data folder, rotated at a size (the older events
+/// move to analytics.jsonl.1, see <see cref="FileRotation"/>); without a data folder nothing is kept.
 /// A file that cannot be written is reported once in the log and the events are lost, as with a service
 /// that cannot be reached.
 /// </summary>
@@ -44,7 +47,9 @@ public sealed class AnalyticsSdk : Component
         }
         try
         {
-            File.AppendAllText(path, JsonSerializer.Serialize(line) + "\n");
+            var text = JsonSerializer.Serialize(line) + "\n";
+            FileRotation.MakeRoom(path, Encoding.UTF8.GetByteCount(text));
+            File.AppendAllText(path, text);
             _writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

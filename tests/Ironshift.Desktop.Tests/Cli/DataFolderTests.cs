@@ -34,8 +34,8 @@ public class DataFolderTests
             Assert.NotNull(problem);
             Assert.Contains("cannot write the data folder", problem);
 
-            Assert.Null(DataFolder.CheckWritableFileFolder(Path.Combine(root, "shot.png"), "the screenshot"));
-            Assert.Contains("does not exist", DataFolder.CheckWritableFileFolder(Path.Combine(root, "missing", "shot.png"), "the screenshot"));
+            Assert.Null(DataFolder.CheckWritableFile(Path.Combine(root, "shot.png"), "the screenshot"));
+            Assert.Contains("does not exist", DataFolder.CheckWritableFile(Path.Combine(root, "missing", "shot.png"), "the screenshot"));
         }
         finally
         {

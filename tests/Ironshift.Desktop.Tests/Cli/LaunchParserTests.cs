@@ -34,6 +34,9 @@ public class LaunchParserTests
     [InlineData("--fps -1", "--fps expects a whole number of at least 0, got '-1'")]
     [InlineData("--fps fast", "--fps expects")]
     [InlineData("--frames 0", "--frames expects a whole number of at least 1")]
+    [InlineData("--frames 2147483618", "--frames expects a whole number of at least 1 and at most 1000000000, got '2147483618'")]
+    [InlineData("--size {long}", "got '99999")]
+    [InlineData("--{long}", "Unrecognized command or argument '--9999")]
     [InlineData("--seconds 0", "--seconds expects a number of seconds above 0")]
     [InlineData("--seconds NaN", "--seconds expects")]
     [InlineData("--bogus", "'--bogus'")]
@@ -42,13 +45,15 @@ public class LaunchParserTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     public void BadInputIsOneLineAndCodeTwo(string args, string expected)
     {
-        var outcome = LaunchParser.Parse(args.Split(' '));
+        // {long} is a word of 5,000 characters: what the line quotes of it is cut short.
+        var outcome = LaunchParser.Parse(args.Replace("{long}", new string('9', 5000)).Split(' '));
         Assert.Null(outcome.Options);
         Assert.True(outcome.IsError);
         Assert.Equal(ExitCodes.BadInput, outcome.ExitCode);
         Assert.Contains(expected, outcome.Text);
         Assert.DoesNotContain('\n', outcome.Text.TrimEnd());
         Assert.StartsWith("ironshift: ", outcome.Text);
+        Assert.True(outcome.Text.Length < 400, $"{outcome.Text.Length} characters");
     }
 
     [Fact]

@@ -1,11 +1,13 @@
+using System.Runtime.InteropServices;
 using Ironshift.Desktop.Cli;
 using Ironshift.Desktop.Running;
 using Ironshift.Desktop.Scenes;
+using Ironshift.Desktop.Scripting;
 
 namespace Ironshift.Desktop.Tests.Running;
 
 /// <summary>The program's start-up checks and headless runs, in process (none of these opens a window).</summary>
-public sealed class LauncherTests : IDisposable
+public sealed partial class LauncherTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("ironshift-launch-").FullName;
     private readonly StringWriter _output = new();
@@ -28,12 +30,28 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--scene Showcase --screenshot {root}/nowhere/shot.png", "the folder '{root}/nowhere' does not exist")]
     [InlineData("--scene Showcase --script {root}/shoot.txt", "cannot write the screenshot '{root}/nowhere/x.png'")]
     [InlineData("--scene Showcase --data-dir {root}/file/data", "cannot write the data folder '{root}/file/data'")]
+    [InlineData("--scene Showcase --script /dev/zero", "/dev/zero:0: cannot read the script: it is not a regular file")]
+    [InlineData("--scene Showcase --script {root}", "cannot read the script: it is a folder")]
+    [InlineData("--scene Showcase --script {root}/huge.txt", "cannot read the script: it is 16777217 bytes long, more than the 16 MiB")]
+    [InlineData("--scene Showcase --script {root}/{long}", "cannot read the script")]
+    [InlineData("--scene Showcase --script {root}/long-line.txt", "long-line.txt:1: unknown action 'yyyy")]
+    [InlineData("--scene Showcase --screenshot {root}", "cannot write the screenshot '{root}': it is a folder")]
+    [InlineData("--scene Showcase --screenshot {root}/shots/", "it names a folder, not a file")]
+    [InlineData("--scene Showcase --script {root}/shoot-folder.txt", "cannot write the screenshot '{root}': it is a folder")]
+    [InlineData("--scene Showcase --data-dir {root}/{long}", "cannot write the data folder")]
     public void BadInputStopsWithCodeTwoBeforeAnythingRuns(string args, string message)
     {
         File.WriteAllText(Path.Combine(_root, "bad.txt"), "at 0 quit\nat 1 fly away\n");
         File.WriteAllText(Path.Combine(_root, "shoot.txt"), $"at 0 screenshot {_root}/nowhere/x.png\n");
+        File.WriteAllText(Path.Combine(_root, "shoot-folder.txt"), $"at 0 screenshot {_root}\n");
+        File.WriteAllText(Path.Combine(_root, "long-line.txt"), $"at 1 {new string('y', 1 << 20)}\n");
         File.WriteAllText(Path.Combine(_root, "file"), "not a folder");
-        var expanded = args.Replace("{root}", _root).Split(' ');
+        using (var huge = File.Create(Path.Combine(_root, "huge.txt")))
+        {
+            huge.SetLength(ScriptParser.MaxFileBytes + 1);
+        }
+        // {long} is a name of 5,000 characters: what the line quotes of it is cut short.
+        var expanded = args.Replace("{root}", _root).Replace("{long}", new string('n', 5000)).Split(' ');
         if (!expanded.Contains("--data-dir"))
         {
             expanded = [.. expanded, "--data-dir", Path.Combine(_root, "data")];
@@ -43,6 +61,41 @@ public sealed class LauncherTests : IDisposable
         var line = Assert.Single(_errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("ironshift: ", line);
         Assert.Contains(message.Replace("{root}", _root), line);
+        Assert.True(line.Length < 700, $"{line.Length} characters");
+    }
+
+    [Fact]
+    public void AScriptThatIsANamedPipeIsRefusedWithoutWaitingForAWriter()
+    {
+        var pipe = Path.Combine(_root, "pipe");
+        Assert.Equal(0, MakeFifo(pipe, 0x180));
+        // Should the launcher open the pipe after all, this writer lets it read an empty script and run on
+        // (exit 0), so the test fails instead of hanging; without a reader it waits in its open.
+        var writer = new Thread(() => File.WriteAllText(pipe, "")) { IsBackground = true };
+        writer.Start();
+        try
+        {
+            Assert.Equal(ExitCodes.BadInput, Run("--headless", "--frames", "1", "--scene", "Showcase", "--script", pipe, "--data-dir", Path.Combine(_root, "data")));
+            Assert.Equal($"ironshift: {pipe}:0: cannot read the script: it is not a regular file (a device, a pipe or a socket)", _errors.ToString().Trim());
+        }
+        finally
+        {
+            // Opening the reading end lets a writer still waiting finish.
+            if (writer.IsAlive)
+            {
+                File.ReadAllText(pipe);
+            }
+            writer.Join();
+        }
+    }
+
+    [Fact]
+    public void ABenchThatEndsInItsWarmUpReportsNothingAndFails()
+    {
+        // 0.25 s is 15 frames of the headless clock, all of them warm-up.
+        Assert.Equal(ExitCodes.ExpectationFailed, Run("--headless", "--bench", "--seconds", "0.25", "--scene", "Showcase", "--data-dir", Path.Combine(_root, "data")));
+        Assert.Equal("", _output.ToString());
+        Assert.Contains("bench: nothing was measured: the run ended within the 30 warm-up frames", _errors.ToString());
     }
 
     [Fact]
@@ -92,4 +145,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     private int Run(params string[] args) => Launcher.Run(args, DesktopScenes.Catalog(), _output, _errors);
+
+    [LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int MakeFifo(string path, uint mode);
 }

@@ -34,6 +34,40 @@ public class LogTests
     }
 
     [Fact]
+    public void TheFileIsRotatedAtItsLimitKeepingOnePreviousFileAndEveryRecentLine()
+    {
+        var folder = Directory.CreateTempSubdirectory("ironshift-log-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "ironshift.log");
+            const int limit = 1000;
+            // An earlier run left a file already past the limit: the first line of this run rotates it.
+            File.WriteAllText(path, new string('o', 1500) + "\n");
+            using (var log = new Log(null, path, maxFileBytes: limit))
+            {
+                for (var i = 0; i < 40; i++)
+                {
+                    log.Info($"line {i:00} {new string('x', 50)}");
+                }
+            }
+
+            var current = File.ReadAllLines(path);
+            var previous = File.ReadAllLines(FileRotation.PreviousOf(path));
+            Assert.Equal(new[] { path, FileRotation.PreviousOf(path) }.Order(), Directory.GetFiles(folder).Order());
+            Assert.All(new[] { path, FileRotation.PreviousOf(path) }, file => Assert.InRange(new FileInfo(file).Length, 1, limit));
+            Assert.EndsWith("line 39 " + new string('x', 50), current[^1]);
+            // Nothing lost at the cut: the previous file ends just before the current one starts.
+            var lastBefore = int.Parse(previous[^1].Split("line ")[1][..2]);
+            var firstNow = int.Parse(current[0].Split("line ")[1][..2]);
+            Assert.Equal(firstNow, lastBefore + 1);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void AnUnwritableLogFileFallsBackToTheConsole()
     {
         var file = Path.GetTempFileName();

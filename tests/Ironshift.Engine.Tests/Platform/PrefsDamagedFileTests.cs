@@ -6,6 +6,8 @@ namespace Ironshift.Engine.Tests.Platform;
 
 public sealed class PrefsDamagedFileTests : IDisposable
 {
+    private const int PageSize = 4096;
+
     private readonly TempFolder _folder = new();
     private readonly Log _log = new();
 
@@ -20,6 +22,9 @@ public sealed class PrefsDamagedFileTests : IDisposable
         "truncated",
         "another program's table",
         "newer layout",
+        "a row without a key",
+        "our marks on another layout",
+        "pages of the wrong kind",
     };
 
     [Theory]
@@ -42,6 +47,8 @@ public sealed class PrefsDamagedFileTests : IDisposable
         Assert.Equal(LogLevel.Warning, report.Level);
         Assert.Contains(PrefsPath, report.Message);
         Assert.Contains(moved, report.Message);
+        Assert.DoesNotContain('\n', report.Message);
+        Assert.True(report.Message.Length < 600, report.Message);
 
         using var reopened = new Prefs(PrefsPath, _log);
         Assert.Equal(9, reopened.GetInt("coins"));
@@ -121,6 +128,33 @@ public sealed class PrefsDamagedFileTests : IDisposable
         Assert.Contains("in memory", report.Message);
     }
 
+    [Fact]
+    public void AGoodFileThatCannotBeOpenedNowIsLeftWhereItIs()
+    {
+        WriteCoins();
+        var original = File.ReadAllBytes(PrefsPath);
+        // Where SQLite keeps its write-ahead log there is a folder: the file is fine, the folder is in the way.
+        Directory.CreateDirectory(PrefsPath + "-wal");
+
+        using (var prefs = new Prefs(PrefsPath, _log))
+        {
+            Assert.False(prefs.IsPersistent);
+            prefs.SetInt("coins", 7);
+            Assert.Equal(7, prefs.GetInt("coins"));
+        }
+
+        Assert.Empty(DamagedCopies());
+        Assert.Equal(original, File.ReadAllBytes(PrefsPath));
+        var report = Assert.Single(_log.Recent);
+        Assert.Equal(LogLevel.Error, report.Level);
+        Assert.Contains(PrefsPath, report.Message);
+        Assert.Contains("in memory", report.Message);
+
+        Directory.Delete(PrefsPath + "-wal");
+        using var next = new Prefs(PrefsPath, _log);
+        Assert.Equal(1500, next.GetInt("coins"));
+    }
+
     private IEnumerable<string> DamagedCopies() =>
         Directory.GetFiles(_folder.Path, "prefs.db.damaged-*").Where(path => !path.EndsWith("-wal", StringComparison.Ordinal));
 
@@ -144,14 +178,37 @@ public sealed class PrefsDamagedFileTests : IDisposable
                 Execute("CREATE TABLE prefs (name TEXT, data BLOB); INSERT INTO prefs VALUES ('coins', x'05')");
                 break;
             case "newer layout":
-                using (var prefs = new Prefs(PrefsPath, new Log()))
-                {
-                    prefs.SetInt("coins", 1500);
-                }
+                WriteCoins();
                 Execute("PRAGMA user_version = 2");
+                break;
+            case "a row without a key":
+                // Our marks and our table's name, but a table that lets a row go without its key.
+                WriteCoins();
+                Execute("ALTER TABLE prefs RENAME TO kept; CREATE TABLE prefs (key, kind, value); " +
+                    "INSERT INTO prefs SELECT * FROM kept; INSERT INTO prefs VALUES (NULL, 0, 5); DROP TABLE kept");
+                break;
+            case "our marks on another layout":
+                WriteCoins();
+                Execute("DROP TABLE prefs; CREATE TABLE prefs (name TEXT, data BLOB)");
+                break;
+            case "pages of the wrong kind":
+                // Every page after the first says it is a leaf of another kind of tree: a report of many lines.
+                WriteNotes();
+                var pages = File.ReadAllBytes(PrefsPath);
+                for (var page = PageSize; page < pages.Length; page += PageSize)
+                {
+                    pages[page] = 0x0D;
+                }
+                File.WriteAllBytes(PrefsPath, pages);
                 break;
         }
         return File.ReadAllBytes(PrefsPath);
+    }
+
+    private void WriteCoins()
+    {
+        using var prefs = new Prefs(PrefsPath, new Log());
+        prefs.SetInt("coins", 1500);
     }
 
     // A store of many pages, with "coins" among the notes.

@@ -1,3 +1,4 @@
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Platform;
 using Microsoft.Data.Sqlite;
 
@@ -154,6 +155,57 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void WhileAnotherProcessHoldsTheWriteLockChangesAreKeptAndSavedInTheFirstFrameAfter()
+    {
+        using var host = new HeadlessHost(new GameOptions { DataDirectory = _folder.Path, Console = null });
+        var prefs = host.Game.Prefs;
+        prefs.SetInt("coins", 1);
+        prefs.SetInt("doomed", 1);
+        using (var other = OpenBeside())
+        {
+            Execute(other, "BEGIN IMMEDIATE; INSERT INTO prefs VALUES ('theirs', 0, 9)");
+            prefs.SetInt("coins", 2);
+            prefs.SetInt("coins", 3);
+            prefs.SetString("pilot", "Zoë");
+            prefs.DeleteKey("doomed");
+            host.StepFrames(3);
+
+            Assert.Equal(3, prefs.GetInt("coins"));
+            Assert.Equal(1L, StoredBeside("coins"));
+            Execute(other, "COMMIT");
+        }
+        host.StepFrames(1);
+
+        Assert.Equal(3L, StoredBeside("coins"));
+        Assert.Equal("Zoë", StoredBeside("pilot"));
+        Assert.Null(StoredBeside("doomed"));
+        Assert.Equal(9L, StoredBeside("theirs"));
+        var log = host.Game.Log.Recent.Where(line => line.Message.StartsWith("prefs:", StringComparison.Ordinal)).ToList();
+        Assert.Equal([LogLevel.Warning, LogLevel.Info], log.Select(line => line.Level));
+        Assert.Contains("locked by another process", log[0].Message);
+    }
+
+    [Fact]
+    public void ChangesKeptWhileTheFileWasLockedAreSavedAtQuit()
+    {
+        var prefs = new Prefs(PrefsPath, _log);
+        prefs.SetInt("old", 1);
+        using (var other = OpenBeside())
+        {
+            Execute(other, "BEGIN IMMEDIATE");
+            prefs.DeleteAll();
+            prefs.SetInt("coins", 5);
+            Execute(other, "ROLLBACK");
+        }
+        prefs.Dispose();
+
+        using var reopened = new Prefs(PrefsPath, new Log());
+        Assert.False(reopened.HasKey("old"));
+        Assert.Equal(5, reopened.GetInt("coins"));
+        Assert.DoesNotContain(_log.Recent, line => line.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void ADisposedStoreRefusesUse()
     {
         var prefs = new Prefs(PrefsPath, _log);
@@ -166,8 +218,28 @@ public sealed class PrefsTests : IDisposable
     // A second connection, as another process would have, that changes the file under the store.
     private void ExecuteBeside(string sql)
     {
-        using var connection = new SqliteConnection($"Data Source={PrefsPath};Pooling=False");
+        using var connection = OpenBeside();
+        Execute(connection, sql);
+    }
+
+    private object? StoredBeside(string key)
+    {
+        using var connection = OpenBeside();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
+    }
+
+    private SqliteConnection OpenBeside()
+    {
+        var connection = new SqliteConnection($"Data Source={PrefsPath};Pooling=False");
         connection.Open();
+        return connection;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();

@@ -6,7 +6,7 @@ namespace Ironshift.Game.Tests.menus;
 
 public sealed class DailyRewardTests : IDisposable
 {
-    private MenuGame _game = MenuGame.Fresh();
+    private GameTestHost _game = GameTestHost.Fresh();
 
     public DailyRewardTests()
     {
@@ -33,7 +33,7 @@ public sealed class DailyRewardTests : IDisposable
         var quitAt = _game.Game.Clock.Now;
         _game.Quit();
 
-        using var stored = new Prefs(Path.Combine(_game.Folder, "prefs.db"), new Log());
+        using var stored = new Prefs(Path.Combine(_game.Folder!, "prefs.db"), new Log());
         Assert.Equal("1.02:03:04.5000000", stored.GetString("differnce"));
         var packed = long.Parse(stored.GetString("sysString"), CultureInfo.InvariantCulture);
         Assert.True(packed < 0, "the packed time carries the local-time mark in its top bit");
@@ -84,7 +84,7 @@ public sealed class DailyRewardTests : IDisposable
     {
         if (quitBefore)
         {
-            StoredQuit(MenuGame.FirstStart - TimeSpan.FromHours(1), TimeSpan.FromHours(2));
+            StoredQuit(GameTestHost.FirstStart - TimeSpan.FromHours(1), TimeSpan.FromHours(2));
         }
         _game.Start();
         Assert.Equal(TimeSpan.FromHours(quitBefore ? 3 : 0), GameConstants.difference);
@@ -105,7 +105,7 @@ public sealed class DailyRewardTests : IDisposable
     [InlineData("quit", 2f)]
     public void A_due_reward_left_unclaimed_is_offered_again_until_claimed_and_is_paid_once(string leave, float after)
     {
-        StoredQuit(MenuGame.FirstStart - TimeSpan.FromHours(1), TimeSpan.FromHours(23.5));
+        StoredQuit(GameTestHost.FirstStart - TimeSpan.FromHours(1), TimeSpan.FromHours(23.5));
         _game.Prefs.SetInt("coins", 120);
         _game.Start();
         Assert.Single(_game.Lines("Claim Reward"));

@@ -4,7 +4,7 @@ namespace Ironshift.Game.Tests.menus;
 
 public sealed class LevelSelectionTests : IDisposable
 {
-    private MenuGame _game = MenuGame.Fresh();
+    private GameTestHost _game = GameTestHost.Fresh();
 
     public LevelSelectionTests()
     {
@@ -91,7 +91,7 @@ public sealed class LevelSelectionTests : IDisposable
     public void Without_a_video_the_player_is_told_so_and_nothing_opens()
     {
         _game.Dispose();
-        _game = MenuGame.Fresh(videos: false);
+        _game = GameTestHost.Fresh(videos: false);
         _game.Prefs.SetInt("welcomeBonus", 1);
         _game.Start().ToLevelSelection();
 

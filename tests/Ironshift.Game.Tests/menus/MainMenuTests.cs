@@ -5,7 +5,7 @@ namespace Ironshift.Game.Tests.menus;
 
 public sealed class MainMenuTests : IDisposable
 {
-    private MenuGame _game = MenuGame.Fresh();
+    private GameTestHost _game = GameTestHost.Fresh();
 
     public void Dispose() => _game.Dispose();
 

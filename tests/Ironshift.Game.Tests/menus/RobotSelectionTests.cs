@@ -8,7 +8,7 @@ namespace Ironshift.Game.Tests.menus;
 
 public sealed class RobotSelectionTests : IDisposable
 {
-    private readonly MenuGame _game = MenuGame.Fresh();
+    private readonly GameTestHost _game = GameTestHost.Fresh();
 
     public RobotSelectionTests()
     {

@@ -5,7 +5,7 @@ namespace Ironshift.Game.Tests.menus;
 
 public sealed class SettingsTests : IDisposable
 {
-    private readonly MenuGame _game = MenuGame.Fresh();
+    private readonly GameTestHost _game = GameTestHost.Fresh();
 
     public SettingsTests()
     {

@@ -9,20 +9,20 @@ namespace Ironshift.Game.Tests.shell;
 public sealed class AdsTests : IDisposable
 {
     private const string NoVideoToast = "No Video is Availble, Please Try Later.";
-    private readonly ShellHost _host;
+    private readonly GameTestHost _host;
     private int _rewards;
     private int _underClicks;
 
     public AdsTests()
     {
         GameTestReset.Run();
-        _host = new ShellHost(width: 640, height: 360, dpi: 160f).Answered();
+        _host = new GameTestHost(width: 640, height: 360, dpi: 160f).Answered();
         AdMediation.OnRewardedVideoCompleted += () => _rewards++;
     }
 
     public void Dispose() => _host.Dispose();
 
-    private void Start(bool videos = true, string bigBannerId = "large-unit") => _host.Start(scene =>
+    private void Start(bool videos = true, string bigBannerId = "large-unit") => _host.StartWith(scene =>
     {
         var mediation = _host.Mediation;
         mediation.settings = mediation.settings with { RewardedVideosAvailable = videos };
@@ -63,7 +63,7 @@ public sealed class AdsTests : IDisposable
             }
         }
 
-        Assert.Equal(placements, _host.InterstitialPlacements());
+        Assert.Equal(placements, _host.Interstitials());
         Assert.Equal(placements.Length % 3, AdsUtility.ad_Counter);
         Assert.Equal(requests.Contains("exit"), _host.Native.ExitDialogShowing);
     }
@@ -234,7 +234,7 @@ public sealed class AdsTests : IDisposable
     public void The_exit_dialog_quits_on_Yes_with_every_quit_callback_and_No_keeps_playing()
     {
         QuitLog quit = null!;
-        _host.Start(scene => quit = scene.CreateObject("Quitter").AddComponent<QuitLog>());
+        _host.StartWith(scene => quit = scene.CreateObject("Quitter").AddComponent<QuitLog>());
         AdsUtility.showExitAd();
         Assert.True(_host.Host.Click("ExitNoButton"));
         Assert.False(_host.Native.ExitDialogShowing);

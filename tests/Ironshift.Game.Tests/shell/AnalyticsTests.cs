@@ -7,20 +7,20 @@ namespace Ironshift.Game.Tests.shell;
 
 public sealed class AnalyticsTests : IDisposable
 {
-    private readonly ShellHost _host = new(withDataFolder: true);
+    private readonly GameTestHost _host = GameTestHost.Fresh();
 
     public AnalyticsTests()
     {
         GameTestReset.Run();
-        _host.Start();
+        _host.StartWith();
         _host.Game.Clock.Set(new DateTime(2025, 3, 14, 9, 26, 53, DateTimeKind.Local));
     }
 
     public void Dispose() => _host.Dispose();
 
     private List<JsonElement> Events() =>
-        File.Exists(Path.Combine(_host.DataDirectory!, AnalyticsSdk.FileName))
-            ? File.ReadAllLines(Path.Combine(_host.DataDirectory!, AnalyticsSdk.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToList()
+        File.Exists(Path.Combine(_host.Folder!, AnalyticsSdk.FileName))
+            ? File.ReadAllLines(Path.Combine(_host.Folder!, AnalyticsSdk.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToList()
             : [];
 
     private List<string> Names() => Events().Select(e => e.GetProperty("name").GetString()!).ToList();
@@ -97,9 +97,22 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_full_file_becomes_the_previous_one_and_a_new_file_starts()
+    {
+        var path = Path.Combine(_host.Folder!, AnalyticsSdk.FileName);
+        var earlier = new string('{', (int)FileRotation.DefaultLimit - 1) + "\n";
+        File.WriteAllText(path, earlier);
+
+        CustomAnalytics.logDesignEvent("After");
+
+        Assert.Equal(["After"], Names());
+        Assert.Equal(earlier, File.ReadAllText(FileRotation.PreviousOf(path)));
+    }
+
+    [Fact]
     public void Without_a_data_folder_nothing_is_written()
     {
-        using var bare = new ShellHost().Start();
+        using var bare = new GameTestHost().StartWith();
         CustomAnalytics.logDesignEvent("PlayButtonClicked");
         Assert.Null(bare.Shell.analytics.FilePath);
         Assert.Equal(["Analytics: PlayButtonClicked"], bare.Lines("Analytics: "));

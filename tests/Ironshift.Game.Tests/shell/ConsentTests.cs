@@ -14,28 +14,20 @@ public sealed class ConsentTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private ShellHost Run() => new ShellHost(_folder).Start(scene => scene.CreateObject("BigBannerAd").AddComponent<BigBannerAd>().BigBannerId = "large-unit");
+    private GameTestHost Run() => new GameTestHost(_folder).StartWith(scene => scene.CreateObject("BigBannerAd").AddComponent<BigBannerAd>().BigBannerId = "large-unit");
 
     /// <summary>One start of the app as a player gets it: the start-up scene, then the game scene it loads, up to the main menu.</summary>
-    private ShellHost StartToTheMainMenu()
+    private GameTestHost StartToTheMainMenu()
     {
-        var run = new ShellHost(_folder);
-        run.Game.Scenes.Register(StartupScene.Name, StartupScene.Build);
-        run.Game.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
-        run.Host.Start(StartupScene.Name);
-        for (var frame = 0; frame < 600 && run.Game.Scene.Name != GamePlayScene.Name; frame++)
-        {
-            run.Host.StepFrames(1);
-        }
-        run.Host.StepFrames(2);
+        var run = new GameTestHost(_folder).StartFromStartup();
         Assert.True(run.Game.Scene.FindIncludingInactive("MainMenu")!.ActiveInHierarchy);
         return run;
     }
 
-    private static SceneObject ConsentDialog(ShellHost run) => run.Game.Persistent.RootObjects[0].FindDescendant(Game.content.Shell.ConsentDialog.Name)!;
+    private static SceneObject ConsentDialog(GameTestHost run) => run.Game.Persistent.RootObjects[0].FindDescendant(Game.content.Shell.ConsentDialog.Name)!;
 
     /// <summary>What the large banner's request carries when the pause dialog asks for it.</summary>
-    private static IReadOnlyDictionary<string, string> LargeBannerExtras(ShellHost run)
+    private static IReadOnlyDictionary<string, string> LargeBannerExtras(GameTestHost run)
     {
         AdsUtility.showBigBanner(BigBannerPosition.Right);
         return run.Shell.bannerAds.Views.Single().Request!.Extras;
@@ -81,7 +73,7 @@ public sealed class ConsentTests : IDisposable
     [InlineData("show reload show", true)]
     public void Only_the_latest_banner_request_before_the_answer_counts_and_only_while_its_screen_is_shown(string requests, bool shown)
     {
-        using var run = new ShellHost(_folder).Start();
+        using var run = new GameTestHost(_folder).StartWith();
         foreach (var request in requests.Split(' '))
         {
             switch (request)

@@ -1,5 +1,8 @@
+using Ironshift.Engine.Media;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
+using Ironshift.Game.content.City;
 using Ironshift.Game.content.GamePlay;
 using Ironshift.Game.content.Shell;
 using Ironshift.Game.shell;
@@ -8,26 +11,16 @@ namespace Ironshift.Game.Tests.shell;
 
 public sealed class GamePlaySceneTests : IDisposable
 {
-    private readonly ShellHost _host = new();
+    private readonly GameTestHost _host = new(cityMeshes: true);
 
-    public GamePlaySceneTests()
-    {
-        GameTestReset.Run();
-        _host.Game.Scenes.Register(StartupScene.Name, StartupScene.Build);
-        _host.Game.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
-    }
+    public GamePlaySceneTests() => GameTestReset.Run();
 
     public void Dispose() => _host.Dispose();
 
     [Fact]
     public void A_first_start_shows_the_consent_dialog_over_the_main_menu_of_a_fully_wired_game_scene()
     {
-        _host.Host.Start(StartupScene.Name);
-        _host.Host.RunFor(0.5f);
-        while (_host.Game.Scene.Name != GamePlayScene.Name)
-        {
-            _host.Host.StepFrames(1);
-        }
+        _host.StartFromStartup();
         _host.Host.RunFor(0.5f);
 
         var manager = _host.Game.Scene.FindComponent<GameManager>()!;
@@ -51,5 +44,39 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(_host.Host.Click("ClaimBonusButton"));
         Assert.True(_host.Host.Click("PlayButton"));
         Assert.Equal(1, _host.Mediation.InterstitialShowing);
+    }
+
+    [Fact]
+    public void Without_its_meshes_the_city_keeps_every_collider_and_place_and_draws_nothing()
+    {
+        _host.Start();
+        var full = _host.Find(CityBuilder.RootName);
+        var colliders = full.GetComponentsInChildren<Collider>(includeInactive: true).Count;
+        Assert.NotEmpty(full.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
+        _host.Dispose();
+        GameTestReset.Run();
+
+        using var bare = new GameTestHost().Start();
+
+        var city = bare.Find(CityBuilder.RootName);
+        Assert.Empty(city.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
+        Assert.Equal(colliders, city.GetComponentsInChildren<Collider>(includeInactive: true).Count);
+        Assert.All(CityMap.Places.Keys, place => Assert.NotNull(city.FindDescendant(place)));
+        Assert.True(bare.IsActive("MainMenu"));
+    }
+
+    [Theory]
+    [InlineData(2, "VehicleStart", false)]
+    [InlineData(3, "RobotStart", true)]
+    public void A_level_started_by_the_test_host_is_the_level_face_of_the_real_scene(int level, string start, bool robotControlsLater)
+    {
+        using var game = GameTestHost.Fresh().StartLevel(level, robot: 1);
+
+        Assert.True(game.IsActive(start));
+        Assert.True(game.IsActive(CityBuilder.RootName));
+        Assert.False(game.IsActive("MainMenu"));
+        Assert.Equal(1, GameConstants.currentRobot);
+        game.Host.RunFor(12.1f);
+        Assert.Equal(robotControlsLater, game.IsActive("RobotControls"));
     }
 }

@@ -7,7 +7,7 @@ namespace Ironshift.Game.Tests.shell;
 
 public sealed class RoutingTests : IDisposable
 {
-    private readonly ShellHost _host = new();
+    private readonly GameTestHost _host = new();
     private readonly List<string> _activated = new();
     private GameManager _manager = null!;
 
@@ -121,7 +121,7 @@ public sealed class RoutingTests : IDisposable
     /// <summary>As the program does: the services go live and initialise first, then the game scene loads.</summary>
     private void Start()
     {
-        _host.Start();
+        _host.StartWith();
         Reload();
     }
 

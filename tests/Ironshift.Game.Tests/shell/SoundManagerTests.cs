@@ -6,7 +6,7 @@ namespace Ironshift.Game.Tests.shell;
 
 public sealed class SoundManagerTests : IDisposable
 {
-    private readonly ShellHost _host = new();
+    private readonly GameTestHost _host = new();
 
     public SoundManagerTests() => GameTestReset.Run();
 
@@ -22,7 +22,7 @@ public sealed class SoundManagerTests : IDisposable
         {
             _host.Game.Prefs.SetFloat(MyPlayerPrefs.fxValue, e);
         }
-        _host.Start(scene => SoundSources.Build(scene));
+        _host.StartWith(scene => SoundSources.Build(scene));
         return SoundManager.instance!;
     }
 

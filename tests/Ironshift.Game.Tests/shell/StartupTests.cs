@@ -9,7 +9,7 @@ namespace Ironshift.Game.Tests.shell;
 
 public sealed class StartupTests : IDisposable
 {
-    private readonly ShellHost _host = new();
+    private readonly GameTestHost _host = new();
 
     public StartupTests() => GameTestReset.Run();
 
@@ -57,7 +57,7 @@ public sealed class StartupTests : IDisposable
     public void The_loading_overlay_fades_one_step_every_twentieth_of_a_second_and_stays_active(float alpha, float step, float[] expected)
     {
         Image layer = null!;
-        _host.Start(scene =>
+        _host.StartWith(scene =>
         {
             var overlay = scene.CreateObject("Overlay");
             overlay.AddComponent<Canvas>();

@@ -1,3 +1,4 @@
+using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 
 namespace Ironshift.Game.content.City;
@@ -11,7 +12,8 @@ public static class CityBuilder
 {
     public const string RootName = "Environment";
 
-    public static SceneObject Build(LoadedScene scene, SharedMaterials materials)
+    /// <summary>Builds the city; without <paramref name="meshes"/> it keeps its colliders, lights and places but draws nothing.</summary>
+    public static SceneObject Build(LoadedScene scene, SharedMaterials materials, bool meshes = true)
     {
         var environment = scene.CreateObject(RootName);
         Atmosphere.Build(environment);
@@ -26,6 +28,13 @@ public static class CityBuilder
         foreach (var (name, position) in CityMap.Places)
         {
             Markers.Mark(environment, name, position);
+        }
+        if (!meshes)
+        {
+            foreach (var renderer in environment.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                scene.Game.Destroy(renderer);
+            }
         }
         return environment;
     }

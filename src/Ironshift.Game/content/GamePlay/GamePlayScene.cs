@@ -20,13 +20,15 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    public static IEnumerable<float> Build(LoadedScene scene)
+    public static IEnumerable<float> Build(LoadedScene scene) => Build(scene, GamePlayOptions.Full);
+
+    public static IEnumerable<float> Build(LoadedScene scene, GamePlayOptions options)
     {
         OutsideServices.Ensure(scene);
         SoundSources.Build(scene);
         yield return 0.25f;
 
-        var environment = Inactive(CityBuilder.Build(scene, new SharedMaterials()));
+        var environment = Inactive(CityBuilder.Build(scene, new SharedMaterials(), options.CityMeshes));
         yield return 0.6f;
 
         var levelHandler = Inactive(scene.CreateObject("LevelHandler"));
