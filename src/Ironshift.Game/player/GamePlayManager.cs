@@ -114,6 +114,7 @@ public sealed partial class GamePlayManager : Component
         StartSequence(UpdateEnemyBar(FirstCounterDelay));
         map.SetActive(true);
         minimapHandler.Target = ShownForm().Transform;
+        StartForms();
     }
 
     /// <summary>Puts the selected robot's hat and body on the robot; robot 0 wears its special body in levels 0 to 2.</summary>

@@ -5,6 +5,7 @@ using Ironshift.Game.content.Dialogs;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.ui;
 using Ironshift.Kits.Minimap;
+using Ironshift.Kits.Vehicle;
 using static Ironshift.Engine.UI.Anchors;
 
 namespace Ironshift.Game.content.Hud;
@@ -51,6 +52,9 @@ public static class HudBuilder
         return new HudObjects(root, hud, controls);
     }
 
+
+    /// <summary>Puts the ground car's pedals in the car's control set; the scene calls it once the car is placed.</summary>
+    public static SceneObject AddCarPedals(HudObjects hud, CarController car) => HudControls.CarPedals(hud.Hud, car);
 
     /// <summary>The round map under the pause button; the gameplay manager shows it and sets what it follows.</summary>
     private static SceneObject Map(SceneObject root)

@@ -5,6 +5,7 @@ using Ironshift.Engine.UI;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.ui;
 using Ironshift.Kits.Joystick;
+using Ironshift.Kits.Vehicle;
 using static Ironshift.Engine.UI.Anchors;
 using Image = Ironshift.Engine.UI.Image;
 
@@ -22,6 +23,17 @@ public static class HudControls
 
     private static readonly Vector2 ConversionPlace = new(-44f, 258f);
     private static readonly Vector2 ConversionSize = new(100f, 100f);
+
+    private static readonly (string Pedal, string Key)[] PedalKeys =
+    [
+        (CarControlsBuilder.SteerLeft, "A"),
+        (CarControlsBuilder.SteerRight, "D"),
+        (CarControlsBuilder.Accelerate, "W"),
+        (CarControlsBuilder.Brake, "S"),
+    ];
+
+    /// <summary>The keys that move the stick.</summary>
+    private const string StickKeys = "W A S D";
 
     public static HudControlObjects Build(SceneObject root, GpUiManager hud)
     {
@@ -44,6 +56,17 @@ public static class HudControls
         hud.rescueControls = [Hidden(pickUp.SceneObject)];
 
         return new HudControlObjects(car, robot, toJet, toCar, robocar, flying, jetFire);
+    }
+
+    /// <summary>The ground car's pedals in its control set, each with the key that drives the same way.</summary>
+    public static SceneObject CarPedals(GpUiManager hud, CarController car)
+    {
+        var pedals = CarControlsBuilder.Build(hud.groundCarCanvas, car);
+        foreach (var (pedal, key) in PedalKeys)
+        {
+            HudButtons.KeyChip(pedals.Transform.Find(pedal)!.SceneObject, key);
+        }
+        return pedals;
     }
 
     private static SceneObject Robot(SceneObject root, GpUiManager hud)
@@ -130,6 +153,7 @@ public static class HudControls
         var knob = Ui.Element(stick, name + " Knob", Center, Vector2.Zero, new Vector2(92f, 92f));
         Ui.Fill(knob, MenuStyle.Text.WithAlpha(0.8f), 46f);
         stick.AddComponent<VirtualJoystick>().Knob = knob.RequireComponent<RectTransform>();
+        HudButtons.KeyChip(stick, StickKeys);
     }
 
     private static SceneObject Hidden(SceneObject obj)

@@ -106,11 +106,11 @@ public static class PlayerBuilder
         rig.MiniGun.Root.SetActive(false);
         rig.MiniGun2.Root.SetActive(false);
 
-        var playerCam = controller.CameraTransform!.SceneObject;
+        // The robot camera is the lens on the orbit's rig: showing and hiding it switches the view, the shake moves it.
+        var playerCam = controller.CameraTransform!.Find(RobotBuilder.LensName)!.SceneObject;
         playerCam.Name = PlayerCamName;
-        var lens = playerCam.Transform.Find(RobotBuilder.LensName)!.SceneObject;
-        lens.RequireComponent<Camera>().Depth = PlayerSettings.RobotCameraDepth;
-        var shake = lens.AddComponent<ShakeCamera>();
+        playerCam.RequireComponent<Camera>().Depth = PlayerSettings.RobotCameraDepth;
+        var shake = playerCam.AddComponent<ShakeCamera>();
         shake.shakePosition = true;
         shake.shakeRotation = true;
         return (controller, extension, playerCam, shake);
@@ -190,7 +190,7 @@ public static class PlayerBuilder
         var view = obj.AddComponent<CameraHandover>();
         var cameras = new List<Camera>
         {
-            playerCam.GetComponentInChildren<Camera>(includeInactive: true)!,
+            playerCam.RequireComponent<Camera>(),
             vehicleCamera.GetComponentInChildren<Camera>(includeInactive: true)!,
             jetCam.RequireComponent<Camera>(),
         };
