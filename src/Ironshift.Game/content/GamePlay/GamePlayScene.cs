@@ -118,6 +118,8 @@ public static class GamePlayScene
         manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
         manager.map = hud.Map;
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
+        FormsWiring.Wire(manager, player, hud, GameConstants.currentRobot);
+        HudBuilder.AddCarPedals(hud, player.GroundCar);
     }
 
     /// <summary>The parent of the per-family objects: child 1 starts the vehicle-start levels, child 4 the robot-start levels.</summary>
