@@ -4,6 +4,7 @@ using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Audio;
 using Ironshift.Game.content.City;
+using Ironshift.Game.content.Combat;
 using Ironshift.Game.content.Hud;
 using Ironshift.Game.content.Levels;
 using Ironshift.Game.content.Models.Robot;
@@ -52,6 +53,8 @@ public static class GamePlayScene
         var character = Character(scene);
         FamilyStarts.Build(character.Transform.GetChild(1).SceneObject, character.Transform.GetChild(4).SceneObject, player);
         GamePlay(gpManager, player, hud, levelHandler, menus);
+        WeaponsBuilder.Build(scene, player, gpManager.RequireComponent<GamePlayManager>(), hud, materials);
+        LevelEnemies.Build(levelHandler.SceneObject, npcManager, materials);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
