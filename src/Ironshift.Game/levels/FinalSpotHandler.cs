@@ -11,8 +11,8 @@ namespace Ironshift.Game.levels;
 /// <summary>
 /// The delivery point. The first time the player brings the person in, the player stops where it is (the
 /// robot's controller is switched off; the ground car brakes to a stand), and two seconds later
-/// <see cref="LevelCompleteHandler"/> completes the level and the spot's figure goes. The robot must have
-/// the person in its hands: walking in empty-handed is no delivery and leaves the spot waiting.
+/// <see cref="LevelCompleteHandler"/> completes the level and the spot's figure goes. Where the robot carries
+/// the person (<see cref="byHand"/>), walking in empty-handed is no delivery and leaves the spot waiting.
 /// </summary>
 public sealed class FinalSpotHandler : Component
 {
@@ -23,6 +23,9 @@ public sealed class FinalSpotHandler : Component
 
     public static event LevelComplete? LevelCompleteHandler;
 
+    /// <summary>The robot must have the person in its hands; the ground car brings them aboard.</summary>
+    public bool byHand;
+
     [NotCopied] public bool once;
 
     protected override void OnTriggerEnter(Collider other)
@@ -32,7 +35,7 @@ public sealed class FinalSpotHandler : Component
             return;
         }
         var robot = other.SceneObject.GetComponent<RobotController>();
-        if (robot is { isPersonInHand: false })
+        if (byHand && robot is { isPersonInHand: false })
         {
             return;
         }

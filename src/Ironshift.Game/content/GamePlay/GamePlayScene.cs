@@ -55,6 +55,7 @@ public static class GamePlayScene
         GamePlay(gpManager, player, hud, levelHandler, menus);
         WeaponsBuilder.Build(scene, player, gpManager.RequireComponent<GamePlayManager>(), hud, materials);
         LevelEnemies.Build(levelHandler.SceneObject, npcManager, materials);
+        LevelMissions.Build(levelHandler, environment, materials, player, hud.Hud);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
