@@ -36,8 +36,9 @@ public static class CrashOnMainStreet
 
     public const float PickUpRadius = 5f;
 
-    public static readonly Vector3 CameraAt = new(-15f, 3.2f, -19f);
-    public static readonly Vector3 CameraLooksAt = new(-1f, 0.8f, -4f);
+    /// <summary>The cut-scene watches from above the main street's westbound lanes, the crossing ahead and the avenue beyond it.</summary>
+    public static readonly Vector3 CameraAt = new(-24f, 7f, 7f);
+    public static readonly Vector3 CameraLooksAt = new(1f, 0.5f, -5f);
 
     public static void Mission(LevelSite site)
     {

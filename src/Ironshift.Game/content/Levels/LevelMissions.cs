@@ -14,7 +14,15 @@ public static class LevelMissions
     /// <summary>The mission content by level number.</summary>
     public static readonly IReadOnlyDictionary<int, Action<LevelSite>> Builders = new Dictionary<int, Action<LevelSite>>
     {
+        [1] = LearningToFly.Mission,
         [2] = CrashOnMainStreet.Mission,
+        [4] = StalledAmbulance.Mission,
+        [5] = HostageStreet.Mission,
+        [6] = HitAndRun.Mission,
+        [7] = TowerFire.Mission,
+        [8] = BankHeist.Mission,
+        [9] = PumpBlast.Mission,
+        [11] = LastStand.Mission,
     };
 
     public static void Build(LevelHandler configuration, SceneObject environment, SharedMaterials materials, PlayerForms player, GpUiManager hud)

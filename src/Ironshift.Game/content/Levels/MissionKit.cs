@@ -27,8 +27,12 @@ public static class MissionKit
     public const string MarkerName = "MapPoint";
     public const string FigureName = "Figure";
 
-    /// <summary>The pick-up point: the first entry of the player takes the person and brings <paramref name="finalSpot"/>; on foot the HUD offers the pick-up button.</summary>
-    public static PickUpHandler PickUpZone(LevelSite site, string name, Vector3 at, float radius, SceneObject figure, SceneObject finalSpot, string caption)
+    /// <summary>
+    /// The pick-up point: the first entry of the player takes the person and brings <paramref name="finalSpot"/>;
+    /// where the robot lifts the person (<paramref name="carried"/>), the HUD offers it the pick-up button.
+    /// </summary>
+    public static PickUpHandler PickUpZone(LevelSite site, string name, Vector3 at, float radius, SceneObject figure, SceneObject finalSpot, string caption,
+        bool carried = true)
     {
         var zone = Zone(site.Level, name, at, radius);
         var marker = Marker(zone, site.Look, MissionLook.PickUpColor, radius, caption, rank: 0);
@@ -36,7 +40,10 @@ public static class MissionKit
         var handler = zone.AddComponent<PickUpHandler>();
         handler.finalSpot = finalSpot;
         handler.mapPoint = marker;
-        zone.AddComponent<PickUpPrompt>().hud = site.Hud;
+        if (carried)
+        {
+            zone.AddComponent<PickUpPrompt>().hud = site.Hud;
+        }
         return handler;
     }
 
