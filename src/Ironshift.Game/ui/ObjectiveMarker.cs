@@ -10,7 +10,7 @@ namespace Ironshift.Game.ui;
 /// The on-screen marker of the current objective (<see cref="ObjectivePoint.Current"/>): a pin over the point
 /// with its caption and its distance from the player; when the point is off the screen or behind the view, the
 /// pin waits at the screen's edge on the way to it, with an arrow pointing there. Hidden while the HUD is
-/// paused (a dialog is open) and while no objective is live.
+/// paused or one of its dialogs is open, and while no objective is live.
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
@@ -49,7 +49,7 @@ public sealed class ObjectiveMarker : Component
     protected override void OnLateUpdate()
     {
         var camera = Game.MainCamera;
-        var point = hud.isGamePaused ? null : ObjectivePoint.Current(player.Position);
+        var point = hud.isGamePaused || DialogOpen() ? null : ObjectivePoint.Current(player.Position);
         if (point is null || camera is null)
         {
             Hide();
@@ -101,6 +101,10 @@ public sealed class ObjectiveMarker : Component
         }
         pin.AnchoredPosition = at;
     }
+
+    private bool DialogOpen() =>
+        hud.objectiveDialogue.ActiveSelf || hud.pauseDialogue.ActiveSelf || hud.levelCompleteDialogue.ActiveSelf || hud.levelFailDialogue.ActiveSelf
+        || hud.revive_dilog.ActiveSelf;
 
     private void Hide()
     {
