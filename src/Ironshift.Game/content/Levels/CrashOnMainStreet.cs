@@ -37,8 +37,8 @@ public static class CrashOnMainStreet
     public const float PickUpRadius = 5f;
 
     /// <summary>The cut-scene watches from above the main street's westbound lanes, the crossing ahead and the avenue beyond it.</summary>
-    public static readonly Vector3 CameraAt = new(-24f, 7f, 7f);
-    public static readonly Vector3 CameraLooksAt = new(1f, 0.5f, -5f);
+    public static readonly Vector3 CameraAt = new(-13f, 4.2f, 8f);
+    public static readonly Vector3 CameraLooksAt = new(3.5f, 0.6f, -5f);
 
     public static void Mission(LevelSite site)
     {
@@ -75,7 +75,7 @@ public static class CrashOnMainStreet
         site.Player.Persons.level5LyingPerson = dying;
         pickUp.SceneObject.SetActive(false);
 
-        var camera = MissionKit.CutSceneCamera(level, "CutSceneCam", At(CameraAt), At(CameraLooksAt));
+        var camera = MissionKit.CutSceneCamera(level, "CutSceneCam", At(CameraAt), At(CameraLooksAt), 46f);
 
         var accident = level.AddChild("AccidentHandler").AddComponent<AccidentHandler>();
         accident.fastCar = fast;

@@ -42,8 +42,8 @@ public static class HitAndRun
 
     public const float PickUpRadius = 5f;
 
-    public static readonly Vector3 CameraAt = new(11f, 3.6f, 11f);
-    public static readonly Vector3 CameraLooksAt = new(-2f, 0.8f, 0.5f);
+    public static readonly Vector3 CameraAt = new(13f, 3.2f, 4.8f);
+    public static readonly Vector3 CameraLooksAt = new(-2f, 0.8f, 1.5f);
 
     public static void Mission(LevelSite site)
     {

@@ -30,8 +30,8 @@ public static class PumpBlast
 
     public const float PickUpRadius = 5f;
 
-    public static readonly Vector3 CameraAt = new(18f, 5f, -16f);
-    public static readonly Vector3 CameraLooksAt = new(1f, 1.5f, -1f);
+    public static readonly Vector3 CameraAt = new(13f, 4.5f, -19f);
+    public static readonly Vector3 CameraLooksAt = new(0.5f, 1.2f, -3f);
 
     public static void Mission(LevelSite site)
     {

@@ -32,7 +32,7 @@ public static class StalledAmbulance
     public const float PickUpRadius = 4.5f;
 
     public static readonly Vector3 CameraAt = new(-6.5f, 4.5f, 34f);
-    public static readonly Vector3 CameraLooksAt = new(3f, 1.2f, 10f);
+    public static readonly Vector3 CameraLooksAt = new(3f, 1.2f, 16f);
 
     public static void Mission(LevelSite site)
     {

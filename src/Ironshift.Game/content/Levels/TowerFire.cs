@@ -42,8 +42,9 @@ public static class TowerFire
 
     public const float DeliveryRadius = 3.5f;
 
-    public static readonly Vector3 CameraAt = new(-55f, 18f, -58f);
-    public static readonly Vector3 CameraLooksAt = new(8f, 66f, 20f);
+    /// <summary>The cut-scene circles close to the roof, from the south-west and above it, from the roof's marker.</summary>
+    public static readonly Vector3 CameraAt = new(-38f, 16f, -42f);
+    public static readonly Vector3 CameraLooksAt = new(-3f, 1f, -3f);
 
     public static void Mission(LevelSite site)
     {
@@ -84,7 +85,7 @@ public static class TowerFire
 
         var handler = level.AddChild("RoofTopFireHandler").AddComponent<RoofTopFireHandler>();
         handler.pickingPoint = pickUp.SceneObject;
-        handler.cutSceneCam = MissionKit.CutSceneCamera(level, "CutSceneCam", Base(CameraAt), Base(CameraLooksAt), 58f);
+        handler.cutSceneCam = MissionKit.CutSceneCamera(level, "CutSceneCam", site.At("Tower/TowerRoof", CameraAt), site.At("Tower/TowerRoof", CameraLooksAt), 50f);
         handler.dummyAmbulance = dummyAmbulance;
         handler.dummyFireCar = dummyTruck;
         handler.realAmbulance = realAmbulance;
