@@ -8,9 +8,10 @@ using Ironshift.Engine.Input;
 namespace Ironshift.Desktop.Running;
 
 /// <summary>
-/// The frame loop around a host: real frame times in a window, the fixed 1/60 s step when headless; the
-/// quit conditions of the command line and the script; screenshots taken after a frame is drawn and before
-/// it is shown (F12, the script's, and the last frame's); and the benchmark's measurements.
+/// The frame loop around a host: real frame times in a window, the fixed 1/60 s step when headless or asked
+/// for (<see cref="LaunchOptions.FixedStep"/>); the quit conditions of the command line and the script;
+/// screenshots taken after a frame is drawn and before it is shown (F12, the script's, and the last frame's);
+/// and the benchmark's measurements.
 /// </summary>
 public sealed class Session
 {
@@ -69,7 +70,7 @@ public sealed class Session
             }
             _window?.UpdateScreen(game.Screen);
             _window?.BeginFrame();
-            _host.Step(_window is null ? HeadlessHost.DefaultFrame : lastFrameSeconds);
+            _host.Step(_window is null || _options.FixedStep ? HeadlessHost.DefaultFrame : lastFrameSeconds);
             frames++;
 
             var last = frames >= frameLimit
