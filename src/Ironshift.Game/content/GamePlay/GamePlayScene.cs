@@ -51,6 +51,8 @@ public static class GamePlayScene
         var character = Character(scene);
         FamilyStarts.Build(character.Transform.GetChild(1).SceneObject, character.Transform.GetChild(4).SceneObject, player);
         GamePlay(gpManager, player, hud, levelHandler, menus);
+        FormsWiring.Wire(gpManager.RequireComponent<GamePlayManager>(), player, hud, materials, GameConstants.currentRobot);
+        HudBuilder.AddCarPedals(hud, player.GroundCar);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
@@ -115,8 +117,6 @@ public static class GamePlayScene
         manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
         manager.map = hud.Map;
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
-        FormsWiring.Wire(manager, player, hud, GameConstants.currentRobot);
-        HudBuilder.AddCarPedals(hud, player.GroundCar);
     }
 
     /// <summary>The parent of the per-family objects: child 1 starts the vehicle-start levels, child 4 the robot-start levels.</summary>
