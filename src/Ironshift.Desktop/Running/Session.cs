@@ -50,7 +50,8 @@ public sealed class Session
         var game = _host.Game;
         var warmup = _options.Bench ? BenchWarmupFrames : 0;
         var frameLimit = _options.Frames is { } n ? n + warmup : (int?)null;
-        var stats = _options.Bench ? new FrameStats() : null;
+        // Room for every measured frame up front: the list's growth would count as the game's allocation.
+        var stats = _options.Bench ? new FrameStats(_options.Frames ?? 0) : null;
         long allocatedAtStart = 0;
         var clock = Stopwatch.StartNew();
         var frameEnd = clock.ElapsedTicks;

@@ -1,6 +1,7 @@
 using Ironshift.Engine.Scene;
 using Ironshift.Game.levels;
 using Ironshift.Game.ui;
+using Ironshift.Kits.Enemies;
 
 namespace Ironshift.Game.player;
 
@@ -19,12 +20,29 @@ public sealed partial class GamePlayManager
         HubRow.Of<LevelHandler.RobotWeapons>(4, h => LevelHandler.ShowWeaponary += h, h => LevelHandler.ShowWeaponary -= h, m => m.ShowWeaponary),
         HubRow.Of<LevelHandler.StartPosition>(5, h => LevelHandler.SetStartPosition += h, h => LevelHandler.SetStartPosition -= h, m => m.SetStartPosition),
         HubRow.Of<LevelHandler.EnemiesToKill>(6, h => LevelHandler.SetEnemiesToKill += h, h => LevelHandler.SetEnemiesToKill -= h, m => m.SetEnemiesToKill),
+        HubRow.Of<GpUiManager.FlyPressed>(9, h => GpUiManager.OnFlyPressed += h, h => GpUiManager.OnFlyPressed -= h, m => m.OnFlyPressed),
+        HubRow.Of<GpUiManager.PickUpPressed>(13, h => GpUiManager.OnPickUpPressed += h, h => GpUiManager.OnPickUpPressed -= h, m => m.OnPickUpPressed),
         HubRow.Of<GpUiManager.JoyStickManager>(14, h => GpUiManager.DisableJoyStick += h, h => GpUiManager.DisableJoyStick -= h, m => m.DisableJoyStick),
+        HubRow.Of<GpUiManager.StopFlying>(15, h => GpUiManager.StopRobotFlying += h, h => GpUiManager.StopRobotFlying -= h, m => m.StopRobotFlying),
+        HubRow.Of<GpUiManager.LowHealthWarning>(16, h => GpUiManager.ShowWarning += h, h => GpUiManager.ShowWarning -= h, m => m.ShowWarning),
+        HubRow.Of<GpUiManager.HealthMaintained>(17, h => GpUiManager.CancelWarning += h, h => GpUiManager.CancelWarning -= h, m => m.CancelWarning),
+        HubRow.Of<GpUiManager.RobotDied>(18, h => GpUiManager.OnRobotDied += h, h => GpUiManager.OnRobotDied -= h, m => m.OnRobotDied),
+        HubRow.Of<RobotControllerExtension.NormalizedHealth>(20, h => RobotControllerExtension.NormalizedHealthLeft += h, h => RobotControllerExtension.NormalizedHealthLeft -= h, m => m.NormalizedHealthLeft),
+        HubRow.Of<RobotControllerExtension.PickedUpPerson>(21, h => RobotControllerExtension.HasPickedUpPerson += h, h => RobotControllerExtension.HasPickedUpPerson -= h, m => m.HasPickedUpPerson),
+        HubRow.Of<RobotControllerExtension.LandingEffect>(22, h => RobotControllerExtension.OnLandingEffect += h, h => RobotControllerExtension.OnLandingEffect -= h, m => m.OnLandingEffect),
+        HubRow.Of<EnemyAttack.ConsumeHealth>(23, h => EnemyAttack.ConsumePlayerHealth += h, h => EnemyAttack.ConsumePlayerHealth -= h, m => m.ConsumePlayerHealth),
         HubRow.Of<ObjectiveDialogueHandler.ShowGamePlayControls>(27, h => ObjectiveDialogueHandler.ShowControls += h, h => ObjectiveDialogueHandler.ShowControls -= h, m => m.ShowControls),
         HubRow.Of<LevelEndHandler.NextButtonPressed>(38, h => LevelEndHandler.OnNextPressed += h, h => LevelEndHandler.OnNextPressed -= h, m => m.OnNextPressed),
         HubRow.Of<LevelEndHandler.RestartButtonPressed>(39, h => LevelEndHandler.OnRestartPressed += h, h => LevelEndHandler.OnRestartPressed -= h, m => m.OnRestartPressed),
+        HubRow.Of<RobotCharacterController.FlyingStopped>(40, h => RobotCharacterController.RobotFlyingStopped += h, h => RobotCharacterController.RobotFlyingStopped -= h, m => m.RobotFlyingStopped),
         HubRow.Of<PauseHandler.ShowControls>(41, h => PauseHandler.ShowGameControls += h, h => PauseHandler.ShowGameControls -= h, m => m.ShowControls),
         HubRow.Of<PauseHandler.RestartButtonPressed>(42, h => PauseHandler.OnRestartPressed += h, h => PauseHandler.OnRestartPressed -= h, m => m.OnRestartPressed),
+        HubRow.Of<GpUiManager.SwitchToRobotMode>(47, h => GpUiManager.OnSwitchToRobotMode += h, h => GpUiManager.OnSwitchToRobotMode -= h, m => m.ConverToRobot),
+        HubRow.Of<GpUiManager.SwitchTojetMode>(48, h => GpUiManager.OnSwitchTojetMode += h, h => GpUiManager.OnSwitchTojetMode -= h, m => m.ConvertToGroundcar),
+        HubRow.Of<GpUiManager.FlyingCarMode>(49, h => GpUiManager.OnFlyingCarMode += h, h => GpUiManager.OnFlyingCarMode -= h, m => m.FlyingCarActive),
+        HubRow.Of<GpUiManager.GroundCarMode>(50, h => GpUiManager.OnGroundCarMode += h, h => GpUiManager.OnGroundCarMode -= h, m => m.GroundCarActive),
+        HubRow.Of<GpUiManager.JetBoost>(51, h => GpUiManager.OnBoost += h, h => GpUiManager.OnBoost -= h, m => m.BoostActive),
+        HubRow.Of<GpUiManager.JetBoostDeactive>(52, h => GpUiManager.OnBoostDeactive += h, h => GpUiManager.OnBoostDeactive -= h, m => m.BoostDeActive),
     ];
 
     [NotCopied] private Delegate?[]? _subscribed;

@@ -52,6 +52,8 @@ public static class GamePlayScene
         var character = Character(scene);
         FamilyStarts.Build(character.Transform.GetChild(1).SceneObject, character.Transform.GetChild(4).SceneObject, player);
         GamePlay(gpManager, player, hud, levelHandler, menus);
+        FormsWiring.Wire(gpManager.RequireComponent<GamePlayManager>(), player, hud, materials, GameConstants.currentRobot);
+        HudBuilder.AddCarPedals(hud, player.GroundCar);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
