@@ -14,7 +14,8 @@ public static class HitAndRun
         Objective: "A pedestrian was hit on the shopping street. Drive them to the hospital.",
         TimeLimitSeconds: 210f,
         Rescue: true,
-        PickUp: new("ShoppingStreet", new(0f, 0f, 3.6f), 180f));
+        PickUp: new("ShoppingStreet", new(0f, 0f, 3.6f), 180f),
+        ConversionZones: [new("MainCrossing", new(45f, 0f, -90f), 90f), new("MainCrossing", new(90f, 0f, -40f), 0f)]);
 
     // ---- The hit and run and the rescue --------------------------------------------------------------
 

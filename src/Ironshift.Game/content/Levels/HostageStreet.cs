@@ -18,7 +18,7 @@ public static class HostageStreet
         TimeLimitSeconds: 300f,
         Dual: true,
         EnemyCount: 4,
-        PickUp: new("PoliceStation/Forecourt", new(4f, 0f, 11.1f), 0f));
+        PickUp: new("PoliceStation/Forecourt", new(-3f, 0f, 11.1f), 0f));
 
     // ---- The opening, the fade and the two pick-up points ---------------------------------------------
 
@@ -29,10 +29,10 @@ public static class HostageStreet
 
     public const float FadeDelay = 0.1f;
 
-    /// <summary>From the forecourt's marker: the civilian who is shot, and the two criminals by the door.</summary>
-    public static readonly Vector3 Civilian = new(4f, 0f, 12.5f);
+    /// <summary>From the forecourt's marker: the civilian who is shot, and the two criminals, between the parked police cars.</summary>
+    public static readonly Vector3 Civilian = new(-3f, 0f, 12.5f);
 
-    public static readonly Vector3[] Criminals = [new(-1.5f, 0f, 10.5f), new(-3f, 0f, 11.8f)];
+    public static readonly Vector3[] Criminals = [new(-6.5f, 0f, 9.5f), new(-7.5f, 0f, 11f)];
 
     /// <summary>Where the criminals run, toward the back streets.</summary>
     public static readonly Vector3[] Escape = [new(-15f, 0f, 4f), new(-40f, 0f, -2f)];
@@ -47,8 +47,8 @@ public static class HostageStreet
 
     public const float PointRadius = 4f;
 
-    public static readonly Vector3 CameraAt = new(5f, 5f, 1f);
-    public static readonly Vector3 CameraLooksAt = new(-0.5f, 0.6f, 12.5f);
+    public static readonly Vector3 CameraAt = new(2f, 5f, 0f);
+    public static readonly Vector3 CameraLooksAt = new(-5f, 0.6f, 11.5f);
 
     public static readonly Color FadeColour = new(0f, 0f, 0f, 0f);
 

@@ -14,7 +14,8 @@ public static class StalledAmbulance
         Objective: "The ambulance has broken down on the avenue. Take its patient to the hospital.",
         TimeLimitSeconds: 210f,
         Rescue: true,
-        PickUp: new("Avenue", new(5.6f, 0f, 16f), 270f));
+        PickUp: new("Avenue", new(5.6f, 0f, 16f), 270f),
+        ConversionZones: [new("MainCrossing", new(0f, 0f, -50f), 0f), new("MainCrossing", new(55f, 0f, 0f), 90f)]);
 
     // ---- The stalled ambulance and the rescue -------------------------------------------------------
 
