@@ -48,7 +48,7 @@ internal sealed class CombatPlay : IDisposable
 
     public OrbitCamera View => Manager.myPlayer.RequireComponent<OrbitCamera>();
 
-    public RobotBattleHandler Battle => Game.Find(LevelEnemies.BattleName).RequireComponent<RobotBattleHandler>();
+    public RobotBattleHandler Battle => Game.Game.Scene.FindComponents<RobotBattleHandler>().Single(b => b.IsActiveAndEnabled);
 
     /// <summary>An enemy robot of the level's wave, <paramref name="ahead"/> metres down the street, standing still with <paramref name="hitPoints"/>.</summary>
     public EnemyDamageReceiver Enemy(float ahead, float hitPoints = 1e6f, bool still = true)
