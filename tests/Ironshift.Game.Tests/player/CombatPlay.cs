@@ -50,11 +50,11 @@ internal sealed class CombatPlay : IDisposable
 
     public RobotBattleHandler Battle => Game.Game.Scene.FindComponents<RobotBattleHandler>().Single(b => b.IsActiveAndEnabled);
 
-    /// <summary>An enemy robot of the level's wave, <paramref name="ahead"/> metres down the street, standing still with <paramref name="hitPoints"/>.</summary>
-    public EnemyDamageReceiver Enemy(float ahead, float hitPoints = 1e6f, bool still = true)
+    /// <summary>An enemy robot of the level's wave (or of <paramref name="template"/>), <paramref name="ahead"/> metres down the street, standing still with <paramref name="hitPoints"/>.</summary>
+    public EnemyDamageReceiver Enemy(float ahead, float hitPoints = 1e6f, bool still = true, SceneObject? template = null)
     {
         var at = Robot.Position + Ahead * ahead;
-        var enemy = Game.Game.Scene.Instantiate(Battle.enemyPrefab, at, Engine.Scene.Transform.FromEuler(new Vector3(0f, -90f, 0f)));
+        var enemy = Game.Game.Scene.Instantiate(template ?? Battle.enemyPrefab, at, Engine.Scene.Transform.FromEuler(new Vector3(0f, -90f, 0f)));
         var receiver = enemy.RequireComponent<EnemyDamageReceiver>();
         receiver.HitPoints = hitPoints;
         if (still)
