@@ -91,7 +91,7 @@ internal sealed class GameTestHost : IDisposable
     /// <summary>Stores the consent dialog as answered, so the services initialise with consent at the start.</summary>
     public GameTestHost Answered()
     {
-        Prefs.SetInt("ConsentAccepted", 1);
+        Prefs.SetInt(MyPlayerPrefs.ConsentAccepted, 1);
         return this;
     }
 

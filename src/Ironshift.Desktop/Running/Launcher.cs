@@ -60,6 +60,10 @@ public static class Launcher
             {
                 return Bad(errors, shotProblem);
             }
+            if (!Path.GetExtension(shot).Equals(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return Bad(errors, $"cannot write the screenshot '{Excerpt.Of(shot)}': screenshots are saved as PNG, so the name must end in .png");
+            }
         }
         if (!scenes.Has(options.Scene))
         {
@@ -127,7 +131,7 @@ public static class Launcher
         // A level moves its own cameras; a tour would fight them.
         if (options.Bench && script is null && options.Level is null && host.Game.MainCamera is { } camera)
         {
-            camera.SceneObject.AddComponent<CameraTour>().Frames = (options.Frames ?? LaunchOptions.DefaultBenchFrames) + Session.BenchWarmupFrames;
+            camera.SceneObject.AddComponent<BenchCameraPan>().Frames = (options.Frames ?? LaunchOptions.DefaultBenchFrames) + Session.BenchWarmupFrames;
         }
         return script is null ? null : new ScriptPlayer(script, host.Game, name => UiButtons.ScreenPoint(host.Game, name), errors);
     }

@@ -9,5 +9,6 @@ public sealed partial class Game
     /// <summary>The physics world, made when first asked for (by the first collider or rigid body, or a query).</summary>
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
 
-    partial void StepPhysicsWorld() => _physics?.Step();
+    /// <summary>Steps the physics world by one fixed step and delivers its trigger and collision callbacks.</summary>
+    private void StepPhysicsWorld() => _physics?.Step();
 }

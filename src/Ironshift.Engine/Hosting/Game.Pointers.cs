@@ -9,5 +9,6 @@ public sealed partial class Game
     /// <summary>The on-screen interface: canvases in draw order, hit tests and pointer routing.</summary>
     public UserInterface Ui => _ui ??= new UserInterface(this);
 
-    partial void RunPointerPhase() => Ui.Pointers.Run(Input.Pointers);
+    /// <summary>Delivers this frame's pointer presses, drags and releases to the interface.</summary>
+    private void RunPointerPhase() => Ui.Pointers.Run(Input.Pointers);
 }

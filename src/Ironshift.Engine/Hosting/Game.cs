@@ -268,10 +268,4 @@ public sealed partial class Game : IDisposable
             Time.InPhysicsStep = false;
         }
     }
-
-    /// <summary>Delivers this frame's pointer presses, drags and releases to the interface.</summary>
-    partial void RunPointerPhase();
-
-    /// <summary>Steps the physics world by one fixed step and delivers its trigger and collision callbacks.</summary>
-    partial void StepPhysicsWorld();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Scene;
 
 namespace Ironshift.Engine.UI;
 
@@ -7,6 +8,10 @@ namespace Ironshift.Engine.UI;
 /// track (its own rectangle, left = minimum) and dragging along it, even past its ends. The slider moves the
 /// right anchor of <see cref="FillRect"/> and both horizontal anchors of <see cref="HandleRect"/> to the
 /// value's place along the track. Needs a RectTransform on its object.
+/// <para>Every change calls <see cref="OnValueChanged"/>, a drag on every frame it moves the value; a change is done,
+/// and <see cref="OnValueCommitted"/> called, when the pointer that dragged the value lets go of it (or the slider
+/// lets go, when turned off or hidden), or at once for a change made by code, such as a key or a gamepad's.
+/// Keep what is costly, like storing the value, for the commit.</para>
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {
@@ -15,9 +20,13 @@ public sealed class Slider : Selectable, IDragHandler
     private float _value;
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
+    [NotCopied] private float _valueAtPress;
 
     /// <summary>Called with the new value whenever it changes, by the pointer or by code.</summary>
     public UiEvent<float> OnValueChanged { get; } = new();
+
+    /// <summary>Called with the value once a change is done: at the release of a drag that moved it, or with the change itself when no pointer holds the slider.</summary>
+    public UiEvent<float> OnValueCommitted { get; } = new();
 
     public float MinValue
     {
@@ -86,6 +95,16 @@ public sealed class Slider : Selectable, IDragHandler
         UpdateVisuals();
     }
 
+    protected override void PressStarted() => _valueAtPress = _value;
+
+    protected override void PressEnded()
+    {
+        if (_value != _valueAtPress)
+        {
+            OnValueCommitted.Invoke(_value);
+        }
+    }
+
     private void FollowPointer(Vector2 position) =>
         NormalizedValue = SceneObject.RequireComponent<RectTransform>().NormalizedPoint(position).X;
 
@@ -103,6 +122,10 @@ public sealed class Slider : Selectable, IDragHandler
         if (notify)
         {
             OnValueChanged.Invoke(clamped);
+            if (!IsPressed)
+            {
+                OnValueCommitted.Invoke(clamped);
+            }
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class AboutUsHandler : Component
     public void BackButtonClicked()
     {
         SoundManager.instance!.PlayButtonClickSound();
-        Scenes.Load("GamePlay");
+        Scenes.Load(SceneNames.GamePlay);
     }
 
     public void MoreAppsButton()

@@ -6,12 +6,13 @@ namespace Ironshift.Game.menus;
 /// <summary>The daily-award panel: its claim button grants the 50 coins and settles the waiting reward; its animation calls the two sound hooks.</summary>
 public sealed class DailyAwardHandler : Component
 {
-    private const int Reward = 50;
+    /// <summary>The coins a claim adds; the panel shows this number.</summary>
+    public const int Reward = 50;
 
     public void ClaimAwardClicked()
     {
         SoundManager.instance!.PlayClaimRewardSound();
-        Prefs.SetInt(MyPlayerPrefs.coins, Prefs.GetInt(MyPlayerPrefs.coins) + Reward);
+        Coins.Add(Prefs, Reward);
         Prefs.DeleteKey(MyPlayerPrefs.dailyRewardDue);
         SceneObject.SetActive(false);
     }

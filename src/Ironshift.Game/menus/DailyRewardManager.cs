@@ -24,12 +24,6 @@ public sealed class DailyRewardManager : Component
 
     [NotCopied] public DateTime oldDate;
 
-    /// <summary>The time the app last quit, as the decimal text of <see cref="DateTime.ToBinary"/>.</summary>
-    private const string SysStringKey = "sysString";
-
-    /// <summary>The counter at the last quit, as time-span text ([-][d.]hh:mm:ss[.fffffff]).</summary>
-    private const string DifferenceKey = "differnce";
-
     private static readonly TimeSpan RewardDue = TimeSpan.FromHours(24);
 
     protected override void OnLoaded()
@@ -44,8 +38,8 @@ public sealed class DailyRewardManager : Component
             GameConstants.adjustTimer = true;
             GameConstants.gameStartTime = currentDate.ToBinary();
         }
-        oldDate = Prefs.HasKey(SysStringKey) ? ReadDate(Prefs.GetString(SysStringKey)) : DateTime.FromBinary(GameConstants.gameStartTime);
-        var stored = Prefs.HasKey(DifferenceKey) ? TimeSpan.Parse(Prefs.GetString(DifferenceKey), CultureInfo.InvariantCulture) : TimeSpan.Zero;
+        oldDate = Prefs.HasKey(MyPlayerPrefs.SysString) ? ReadDate(Prefs.GetString(MyPlayerPrefs.SysString)) : DateTime.FromBinary(GameConstants.gameStartTime);
+        var stored = Prefs.HasKey(MyPlayerPrefs.Difference) ? TimeSpan.Parse(Prefs.GetString(MyPlayerPrefs.Difference), CultureInfo.InvariantCulture) : TimeSpan.Zero;
         GameConstants.difference = stored + (currentDate - oldDate);
         Log.Info(GameConstants.difference.Hours.ToString(CultureInfo.InvariantCulture));
         if (GameConstants.difference >= RewardDue)
@@ -88,8 +82,8 @@ public sealed class DailyRewardManager : Component
     /// <summary>The counter as of <see cref="currentDate"/>, in both keys.</summary>
     private void Store()
     {
-        Prefs.SetString(SysStringKey, currentDate.ToBinary().ToString(CultureInfo.InvariantCulture));
-        Prefs.SetString(DifferenceKey, GameConstants.difference.ToString());
+        Prefs.SetString(MyPlayerPrefs.SysString, currentDate.ToBinary().ToString(CultureInfo.InvariantCulture));
+        Prefs.SetString(MyPlayerPrefs.Difference, GameConstants.difference.ToString());
     }
 
     private static DateTime ReadDate(string packed) =>

@@ -11,9 +11,6 @@ namespace Ironshift.Game.menus;
 /// </summary>
 public sealed class LevelSelectionScript : Component
 {
-    /// <summary>1 once the first visit has opened levels 0 to 2.</summary>
-    private const string FirstTimeKey = "firsttime";
-
     private const int FirstVisitUnlocked = 2;
 
     public Transform levelCards = null!;
@@ -26,10 +23,10 @@ public sealed class LevelSelectionScript : Component
 
     protected override void OnLoaded()
     {
-        if (Prefs.GetInt(FirstTimeKey) == 0)
+        if (Prefs.GetInt(MyPlayerPrefs.FirstTime) == 0)
         {
             Prefs.SetInt(MyPlayerPrefs.LevelsUnlocked, FirstVisitUnlocked);
-            Prefs.SetInt(FirstTimeKey, 1);
+            Prefs.SetInt(MyPlayerPrefs.FirstTime, 1);
         }
         unlockLevels();
     }
@@ -70,7 +67,7 @@ public sealed class LevelSelectionScript : Component
     public void backButtonPressed()
     {
         SoundManager.instance!.PlayButtonClickSound();
-        Scenes.Load("GamePlay");
+        Scenes.Load(SceneNames.GamePlay);
     }
 
     /// <summary>Reveals the battle-level panel that lies under the story cards.</summary>

@@ -14,8 +14,6 @@ namespace Ironshift.Game.menus;
 /// </summary>
 public sealed class MainMenuHandler : Component
 {
-    private const string RateItKey = "RateIt";
-
     public SceneObject levelSelection = null!;
 
     public SceneObject dummyEnvironment = null!;
@@ -87,12 +85,12 @@ public sealed class MainMenuHandler : Component
     /// <summary>Shows the prompt on every third start until the player rated or declined for good; counts every start.</summary>
     private void ShowRateUsDialogue()
     {
-        var rateIt = Prefs.GetInt(RateItKey, 1);
-        if (Prefs.GetInt(RateUsHandler.RateUsKey) == 0 && rateIt % 3 == 0)
+        var rateIt = Prefs.GetInt(MyPlayerPrefs.RateIt, 1);
+        if (Prefs.GetInt(MyPlayerPrefs.RateUs) == 0 && rateIt % 3 == 0)
         {
             rateUsDialogue.SetActive(true);
         }
-        Prefs.SetInt(RateItKey, rateIt + 1);
+        Prefs.SetInt(MyPlayerPrefs.RateIt, rateIt + 1);
     }
 
     /// <summary>The platform back key: Escape, or the gamepad's select button that the desktop maps to it.</summary>

@@ -17,7 +17,7 @@ public sealed class MainMenuLive : Component
 
     protected override void OnStart()
     {
-        if (Prefs.GetInt(welcomebonus.WelcomeBonusKey) == 0)
+        if (Prefs.GetInt(MyPlayerPrefs.WelcomeBonus) == 0)
         {
             welcome_bonus.SetActive(true);
         }

@@ -6,13 +6,10 @@ namespace Ironshift.Game.menus;
 /// <summary>The rating prompt: Rate and Never stop it for good, Not now lets it come back three main-menu starts later.</summary>
 public sealed class RateUsHandler : Component
 {
-    /// <summary>1 once the player rated the game or chose never to be asked.</summary>
-    internal const string RateUsKey = "RateUs";
-
     public void RateUsClicked()
     {
         SoundManager.instance!.PlayButtonClickSound();
-        Prefs.SetInt(RateUsKey, 1);
+        Prefs.SetInt(MyPlayerPrefs.RateUs, 1);
         AdsUtility.openRateApp();
         SceneObject.SetActive(false);
     }
@@ -25,7 +22,7 @@ public sealed class RateUsHandler : Component
 
     public void NeverClicked()
     {
-        Prefs.SetInt(RateUsKey, 1);
+        Prefs.SetInt(MyPlayerPrefs.RateUs, 1);
         SoundManager.instance!.PlayButtonClickSound();
         SceneObject.SetActive(false);
     }

@@ -15,7 +15,8 @@ namespace Ironshift.Game.menus;
 /// </summary>
 public sealed class RobotSelectionHandler : Component
 {
-    private const int VideoCoins = 100;
+    /// <summary>The coins a watched video adds; its button shows this number.</summary>
+    public const int VideoCoins = 100;
 
     private static readonly Vector3 RestingScale = new(0.8f);
 
@@ -139,7 +140,7 @@ public sealed class RobotSelectionHandler : Component
         {
             Prefs.SetInt(key, 1);
         }
-        Prefs.SetInt(MyPlayerPrefs.coins, coins - price);
+        Coins.Add(Prefs, -price);
         RefreshCoins();
         SwitchButtons();
         purchaseSuccessfulDialogue.SetActive(true);
@@ -174,7 +175,7 @@ public sealed class RobotSelectionHandler : Component
     public void RewardedVideoComplete()
     {
         Log.Info("Adding Coins");
-        Prefs.SetInt(MyPlayerPrefs.coins, Prefs.GetInt(MyPlayerPrefs.coins) + VideoCoins);
+        Coins.Add(Prefs, VideoCoins);
         RefreshCoins();
     }
 
@@ -186,7 +187,7 @@ public sealed class RobotSelectionHandler : Component
         CustomAnalytics.logDesignEvent("RobotSelected" + currentRobot);
         GameConstants.PlayLevel = true;
         AdsUtility.showAd(5);
-        Scenes.Load("GamePlay");
+        Scenes.Load(SceneNames.GamePlay);
     }
 
     public void BackClicked()

@@ -8,15 +8,13 @@ namespace Ironshift.Game.menus;
 public sealed class welcomebonus : Component
 #pragma warning restore CS8981
 {
-    private const int Bonus = 1000;
-
-    /// <summary>1 once the welcome bonus was claimed.</summary>
-    internal const string WelcomeBonusKey = "welcomeBonus";
+    /// <summary>The coins a claim adds; the panel shows this number.</summary>
+    public const int Bonus = 1000;
 
     public void Onclaim()
     {
-        Prefs.SetInt(MyPlayerPrefs.coins, Prefs.GetInt(MyPlayerPrefs.coins) + Bonus);
+        Coins.Add(Prefs, Bonus);
         SceneObject.SetActive(false);
-        Prefs.SetInt(WelcomeBonusKey, 1);
+        Prefs.SetInt(MyPlayerPrefs.WelcomeBonus, 1);
     }
 }

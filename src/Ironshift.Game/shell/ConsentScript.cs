@@ -19,7 +19,7 @@ public sealed class ConsentScript : Component
     protected override void OnStart()
     {
         dilog = SceneObject;
-        if (Prefs.GetInt("ConsentAccepted", 0) == 0)
+        if (Prefs.GetInt(MyPlayerPrefs.ConsentAccepted, 0) == 0)
         {
             return;
         }
@@ -29,14 +29,14 @@ public sealed class ConsentScript : Component
 
     public void Yes()
     {
-        Prefs.SetInt("ConsentAccepted", 1);
+        Prefs.SetInt(MyPlayerPrefs.ConsentAccepted, 1);
         InitilizedSDKs(true);
         dilog.SetActive(false);
     }
 
     public void No()
     {
-        Prefs.SetInt("ConsentAccepted", 1);
+        Prefs.SetInt(MyPlayerPrefs.ConsentAccepted, 1);
         InitilizedSDKs(false);
         dilog.SetActive(false);
     }

@@ -58,7 +58,7 @@ public static class CustomAnalytics
     {
         if (ConsentValue <= 1 && PlatformShell.instance is { } shell)
         {
-            ConsentValue = shell.Prefs.GetInt("ConsentValue", 0);
+            ConsentValue = shell.Prefs.GetInt(MyPlayerPrefs.ConsentValue, 0);
         }
         return ConsentValue;
     }

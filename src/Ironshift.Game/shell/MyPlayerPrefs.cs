@@ -1,26 +1,63 @@
 namespace Ironshift.Game.shell;
 
-/// <summary>The preference keys of progress and settings; each key equals its field's name.</summary>
+/// <summary>
+/// Every preference key of the game, in one place. The first ten are named as the keys they are; the others,
+/// kept by the menus, the daily reward and the consent, in C# style. The stored spellings ("differnce" too)
+/// are what players' files hold: never change one.
+/// </summary>
 public static class MyPlayerPrefs
 {
-    public static string musicValue = "musicValue";
+    public const string musicValue = "musicValue";
 
-    public static string fxValue = "fxValue";
+    public const string fxValue = "fxValue";
 
-    public static string LevelsUnlocked = "LevelsUnlocked";
+    public const string LevelsUnlocked = "LevelsUnlocked";
 
-    public static string coins = "coins";
+    public const string coins = "coins";
 
-    public static string RobotSelectionFirstTime = "RobotSelectionFirstTime";
+    public const string RobotSelectionFirstTime = "RobotSelectionFirstTime";
 
-    public static string playingForTheFirstTime = "playingForTheFirstTime";
+    public const string playingForTheFirstTime = "playingForTheFirstTime";
 
-    public static string robot1 = "robot1";
+    public const string robot1 = "robot1";
 
-    public static string robot2 = "robot2";
+    public const string robot2 = "robot2";
 
-    public static string robot3 = "robot3";
+    public const string robot3 = "robot3";
 
     /// <summary>1 while a daily reward that fell due waits to be claimed.</summary>
-    public static string dailyRewardDue = "dailyRewardDue";
+    public const string dailyRewardDue = "dailyRewardDue";
+
+    /// <summary>1 once the first visit to level selection has opened levels 0 to 2.</summary>
+    public const string FirstTime = "firsttime";
+
+    /// <summary>1 once the player rated the game, or asked never to be asked again.</summary>
+    public const string RateUs = "RateUs";
+
+    /// <summary>The main menu's start count; every third start brings the rating prompt.</summary>
+    public const string RateIt = "RateIt";
+
+    /// <summary>The time the app last quit, as the decimal text of <see cref="DateTime.ToBinary"/>.</summary>
+    public const string SysString = "sysString";
+
+    /// <summary>The daily-reward counter at the last quit, as time-span text ([-][d.]hh:mm:ss[.fffffff]).</summary>
+    public const string Difference = "differnce";
+
+    /// <summary>1 once the welcome bonus was claimed.</summary>
+    public const string WelcomeBonus = "welcomeBonus";
+
+    /// <summary>1 once the consent dialog was answered.</summary>
+    public const string ConsentAccepted = "ConsentAccepted";
+
+    /// <summary>The consent given to analytics.</summary>
+    public const string ConsentValue = "ConsentValue";
+
+    /// <summary>1 while a rewarded video for a revive is pending.</summary>
+    public const string Revive = "revive";
+
+    /// <summary>1 once the first-time hint of level 0 was shown.</summary>
+    public const string OkTutorial = "okTutorial";
+
+    /// <summary>1 once the first-time hint of level 1 was shown.</summary>
+    public const string OkTutorial1 = "okTutorial1";
 }

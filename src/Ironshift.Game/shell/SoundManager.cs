@@ -166,17 +166,26 @@ public sealed class SoundManager : Component
     /// <summary>The music slider: stored, and applied at once to the main-menu music that plays under the settings.</summary>
     public void musicValueChanged(float val)
     {
-        musicValue = val;
+        PreviewMusicValue(val);
         Prefs.SetFloat(MyPlayerPrefs.musicValue, val);
-        mm.Volume = val;
     }
 
     /// <summary>The effects slider: stored; effects take it the next time they play.</summary>
     public void soundValueChanged(float val)
     {
-        soundValue = val;
+        PreviewSoundValue(val);
         Prefs.SetFloat(MyPlayerPrefs.fxValue, val);
     }
+
+    /// <summary>The music slider while it is dragged: heard at once, stored by <see cref="musicValueChanged"/> when the drag ends.</summary>
+    public void PreviewMusicValue(float val)
+    {
+        musicValue = val;
+        mm.Volume = val;
+    }
+
+    /// <summary>The effects slider while it is dragged: used at once, stored by <see cref="soundValueChanged"/> when the drag ends.</summary>
+    public void PreviewSoundValue(float val) => soundValue = val;
 
     private static void Switch(AudioSource source, bool check, float volume)
     {

@@ -38,6 +38,8 @@ public sealed partial class LauncherTests : IDisposable
     [InlineData("--scene Showcase --script {root}/long-line.txt", "long-line.txt:1: unknown action 'yyyy")]
     [InlineData("--scene Showcase --screenshot {root}", "cannot write the screenshot '{root}': it is a folder")]
     [InlineData("--scene Showcase --screenshot {root}/shots/", "it names a folder, not a file")]
+    [InlineData("--scene Showcase --screenshot {root}/shot.jpg", "the name must end in .png")]
+    [InlineData("--scene Showcase --script {root}/shoot-bmp.txt", "cannot write the screenshot '{root}/x.bmp'")]
     [InlineData("--scene Showcase --script {root}/shoot-folder.txt", "cannot write the screenshot '{root}': it is a folder")]
     [InlineData("--scene Showcase --data-dir {root}/{long}", "cannot write the data folder")]
     public void BadInputStopsWithCodeTwoBeforeAnythingRuns(string args, string message)
@@ -45,6 +47,7 @@ public sealed partial class LauncherTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "bad.txt"), "at 0 quit\nat 1 fly away\n");
         File.WriteAllText(Path.Combine(_root, "shoot.txt"), $"at 0 screenshot {_root}/nowhere/x.png\n");
         File.WriteAllText(Path.Combine(_root, "shoot-folder.txt"), $"at 0 screenshot {_root}\n");
+        File.WriteAllText(Path.Combine(_root, "shoot-bmp.txt"), $"at 0 screenshot {_root}/x.bmp\n");
         File.WriteAllText(Path.Combine(_root, "long-line.txt"), $"at 1 {new string('y', 1 << 20)}\n");
         File.WriteAllText(Path.Combine(_root, "file"), "not a folder");
         using (var huge = File.Create(Path.Combine(_root, "huge.txt")))

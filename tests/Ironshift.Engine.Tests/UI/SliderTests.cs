@@ -72,4 +72,38 @@ public class SliderTests
         slider.Value = set;
         Assert.Equal(stored, slider.Value);
     }
+
+    [Fact]
+    public void A_drag_commits_its_value_once_when_it_lets_go_and_a_change_by_code_commits_at_once()
+    {
+        var changes = new List<float>();
+        var commits = new List<float>();
+        using var host = Volume(out var slider, changes);
+        slider.OnValueCommitted.AddListener(commits.Add);
+        commits.Clear();
+
+        host.Game.Input.SetPointer(HeadlessHost.UiPointer, new Vector2(200, 310), down: true);
+        for (var x = 220; x <= 300; x += 20)
+        {
+            host.StepFrames(1);
+            host.Game.Input.SetPointer(HeadlessHost.UiPointer, new Vector2(x, 310), down: true);
+        }
+        host.StepFrames(1);
+        Assert.True(changes.Count > 3);
+        Assert.Empty(commits);
+        host.Game.Input.SetPointer(HeadlessHost.UiPointer, new Vector2(300, 310), down: false);
+        host.StepFrames(1);
+        Assert.Equal([15f], commits);
+
+        host.Drag(new Vector2(300, 310), new Vector2(300, 310), 0.05f);
+        Assert.Equal([15f], commits);
+
+        slider.Value = 11f;
+        Assert.Equal([15f, 11f], commits);
+
+        host.Game.Input.SetPointer(HeadlessHost.UiPointer, new Vector2(400, 310), down: true);
+        host.StepFrames(1);
+        slider.SceneObject.SetActive(false);
+        Assert.Equal([15f, 11f, 17.5f], commits);
+    }
 }

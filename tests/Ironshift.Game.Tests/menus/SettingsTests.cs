@@ -1,3 +1,5 @@
+using System.Numerics;
+using Ironshift.Engine.Hosting;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Shell;
 
@@ -54,5 +56,29 @@ public sealed class SettingsTests : IDisposable
         _game.ClickAndReload("SettingsBackButton");
         Assert.Equal(4, _game.Prefs.GetInt("RateIt"));
         Assert.False(_game.IsActive("RateUsDialog"));
+    }
+
+    [Fact]
+    public void A_drag_of_the_music_slider_is_heard_on_every_frame_and_stored_once_when_it_lets_go()
+    {
+        _game.Start();
+        _game.Click("SettingsButton");
+        _game.Host.StepFrames(1);
+        var track = _game.Component<RectTransform>("MusicSlider").ScreenRect;
+        var y = track.Y + track.Height * 0.5f;
+
+        _game.Game.Input.SetPointer(HeadlessHost.UiPointer, new Vector2(track.X + track.Width * 0.6f, y), down: true);
+        for (var step = 1; step <= 5; step++)
+        {
+            _game.Host.StepFrames(1);
+            _game.Game.Input.SetPointer(HeadlessHost.UiPointer, new Vector2(track.X + track.Width * (0.6f - step * 0.1f), y), down: true);
+        }
+        _game.Host.StepFrames(1);
+        Assert.Equal(0.1f, _game.Sound.mm.Volume, 3);
+        Assert.False(_game.Prefs.HasKey("musicValue"));
+
+        _game.Game.Input.SetPointer(HeadlessHost.UiPointer, new Vector2(track.X + track.Width * 0.1f, y), down: false);
+        _game.Host.StepFrames(1);
+        Assert.Equal(0.1f, _game.Prefs.GetFloat("musicValue"), 3);
     }
 }

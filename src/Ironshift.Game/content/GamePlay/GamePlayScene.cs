@@ -17,6 +17,7 @@ using Ironshift.Kits.Minimap;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.content.Shell;
 using Ironshift.Game.shell;
+using Ironshift.Game.ui;
 
 namespace Ironshift.Game.content.GamePlay;
 
@@ -28,7 +29,7 @@ namespace Ironshift.Game.content.GamePlay;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = SceneNames.GamePlay;
 
     public static IEnumerable<float> Build(LoadedScene scene) => Build(scene, GamePlayOptions.Full);
 
@@ -120,6 +121,7 @@ public static class GamePlayScene
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
         FormsWiring.Wire(manager, player, hud, GameConstants.currentRobot);
         HudBuilder.AddCarPedals(hud, player.GroundCar);
+        player.Jet.SceneObject.AddComponent<PlayerDead>().gpUiManager = hud.Hud;
     }
 
     /// <summary>The parent of the per-family objects: child 1 starts the vehicle-start levels, child 4 the robot-start levels.</summary>

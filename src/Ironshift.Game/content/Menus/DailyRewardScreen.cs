@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
@@ -32,7 +33,7 @@ public static class DailyRewardScreen
         Ui.Text(panel, "DailyAwardText", Top, new Vector2(0f, 94f), new Vector2(480f, 60f), "Thanks for flying with us today! Here are your coins.",
             MenuStyle.BodySize, MenuStyle.MutedText);
         Ui.Disc(panel, "DailyAwardCoin", Top, new Vector2(-70f, 178f), 68f, MenuStyle.GoldDark, MenuStyle.Gold);
-        Ui.Text(panel, "DailyAwardAmount", Top, new Vector2(40f, 174f), new Vector2(160f, 76f), "50", 60f, MenuStyle.Gold, bold: true);
+        Ui.Text(panel, "DailyAwardAmount", Top, new Vector2(40f, 174f), new Vector2(160f, 76f), DailyAwardHandler.Reward.ToString(CultureInfo.InvariantCulture), 60f, MenuStyle.Gold, bold: true);
         var stamp = Ui.Element(panel, "DailyAwardStamp", TopRight, new Vector2(-26f, 150f), new Vector2(120f, 120f));
         stamp.Transform.LocalEulerAngles = new Vector3(0f, 0f, 16f);
         Ui.Fill(stamp, MenuStyle.Danger, 60f);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
@@ -97,7 +98,7 @@ public static class MainMenuScreen
         Ui.Text(panel, "WelcomeText", Top, new Vector2(0f, 96f), new Vector2(480f, 64f),
             "Welcome to Ironshift, pilot! Here is something to start your hangar with.", MenuStyle.BodySize, MenuStyle.MutedText);
         Ui.Disc(panel, "WelcomeCoin", Top, new Vector2(-86f, 184f), 68f, MenuStyle.GoldDark, MenuStyle.Gold);
-        Ui.Text(panel, "WelcomeAmount", Top, new Vector2(40f, 180f), new Vector2(200f, 76f), "1000", 60f, MenuStyle.Gold, bold: true);
+        Ui.Text(panel, "WelcomeAmount", Top, new Vector2(40f, 180f), new Vector2(200f, 76f), welcomebonus.Bonus.ToString(CultureInfo.InvariantCulture), 60f, MenuStyle.Gold, bold: true);
         Ui.Button(panel, "ClaimBonusButton", Bottom, new Vector2(0f, -34f), new Vector2(260f, 70f), "CLAIM", MenuStyle.Reward, MenuStyle.RewardText, bonus.Onclaim, 30f);
         dialog.SetActive(false);
         return dialog;
@@ -127,9 +128,11 @@ public static class MainMenuScreen
         Ui.Text(panel, "MusicLabel", TopLeft, new Vector2(56f, 112f), new Vector2(160f, 40f), "MUSIC", MenuStyle.ButtonSize, bold: true, align: HorizontalAlignment.Left);
         dialogSettings.musicSlider = Ui.Slider(panel, "MusicSlider", TopLeft, new Vector2(216f, 122f), new Vector2(360f, 20f), MenuStyle.Primary);
         dialogSettings.musicSlider.OnValueChanged.AddListener(_ => dialogSettings.MusicSliderValueChanged());
+        dialogSettings.musicSlider.OnValueCommitted.AddListener(_ => dialogSettings.MusicSliderValueCommitted());
         Ui.Text(panel, "SoundLabel", TopLeft, new Vector2(56f, 192f), new Vector2(160f, 40f), "SOUND", MenuStyle.ButtonSize, bold: true, align: HorizontalAlignment.Left);
         dialogSettings.soundSlider = Ui.Slider(panel, "SoundSlider", TopLeft, new Vector2(216f, 202f), new Vector2(360f, 20f), MenuStyle.Secondary);
         dialogSettings.soundSlider.OnValueChanged.AddListener(_ => dialogSettings.SoundSliderValueChanged());
+        dialogSettings.soundSlider.OnValueCommitted.AddListener(_ => dialogSettings.SoundSliderValueCommitted());
         Ui.Button(panel, "SettingsRateButton", Bottom, new Vector2(-130f, -36f), new Vector2(220f, 64f), "RATE US", MenuStyle.Secondary, MenuStyle.SecondaryText,
             dialogSettings.RateUsClicked);
         Ui.Button(panel, "SettingsBackButton", Bottom, new Vector2(130f, -36f), new Vector2(220f, 64f), "BACK", MenuStyle.Primary, MenuStyle.PrimaryText,

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
@@ -78,7 +79,7 @@ public static class RobotSelectionScreen
         Ui.Disc(badge, "CoinBadgeIcon", Left, new Vector2(10f, 0f), 38f, MenuStyle.GoldDark, MenuStyle.Gold);
         screen.totalCoinsText = Ui.Text(badge, "TotalCoins", Right, new Vector2(-18f, 0f), new Vector2(140f, 44f), "0", MenuStyle.ButtonSize, MenuStyle.Gold,
             bold: true, align: HorizontalAlignment.Right);
-        screen.watchVideoButton = Ui.Button(canvas, "WatchVideoButton", TopRight, new Vector2(-40f, 28f), new Vector2(240f, 56f), "+100  VIDEO",
+        screen.watchVideoButton = Ui.Button(canvas, "WatchVideoButton", TopRight, new Vector2(-40f, 28f), new Vector2(240f, 56f), string.Create(CultureInfo.InvariantCulture, $"+{RobotSelectionHandler.VideoCoins}  VIDEO"),
             MenuStyle.Reward, MenuStyle.RewardText, screen.watchVideoToGetCoins, MenuStyle.BodySize).SceneObject;
     }
 

@@ -13,7 +13,7 @@ namespace Ironshift.Game.content.Shell;
 /// </summary>
 public static class StartupScene
 {
-    public const string Name = "Startup";
+    public const string Name = SceneNames.Startup;
 
     public static void Build(LoadedScene scene)
     {

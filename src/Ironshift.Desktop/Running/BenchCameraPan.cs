@@ -8,7 +8,7 @@ namespace Ironshift.Desktop.Running;
 /// one full swing over the run, so areas move in and out of view. Driven by frame count, not time, so
 /// every machine draws the same frames.
 /// </summary>
-public sealed class CameraTour : Component
+public sealed class BenchCameraPan : Component
 {
     public const float SwingDegrees = 30f;
 
