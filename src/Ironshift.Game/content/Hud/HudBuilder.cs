@@ -33,7 +33,6 @@ public static class HudBuilder
         Ui.Canvas(root, HudStyle.SortOrder);
         var hud = root.AddComponent<GpUiManager>();
         hud.staminaIncreaseAmount = HudStyle.StaminaIncrease;
-        hud.staminaDecreaseAmount = HudStyle.StaminaDecrease;
         hud.timeDecreaseAmount = 1f / HudStyle.DefaultLevelSeconds;
 
         hud.GlowImage = HudIndicators.Glow(root);
