@@ -25,6 +25,7 @@ public sealed class GameWindow : IDisposable
         {
             flags |= ConfigFlags.VSyncHint;
         }
+        NativeHeap.KeepFrameBuffers();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
