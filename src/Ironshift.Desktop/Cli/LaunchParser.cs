@@ -34,12 +34,13 @@ public static class LaunchParser
         var shadowMap = new Option<bool>("--shadow-map") { Description = "Draw real sun shadows (costly on a software renderer; default: the quality.shadowMap preference, off)" };
         var level = new Option<int?>("--level") { Description = $"Start straight into level N (0-{LastLevel}), as Select on the robot screen would", HelpName = "N", CustomParser = r => ParseInt(r, "--level", 0, LastLevel) };
         var robot = new Option<int?>("--robot") { Description = $"The robot --level plays with (0-{LastRobot}, default 0)", HelpName = "R", CustomParser = r => ParseInt(r, "--robot", 0, LastRobot) };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "In a window too, every frame is 1/60 s of game time, drawn as fast as it can be (vsync off): a play-through takes less than real time on a fast machine" };
         var bench = new Option<bool>("--bench") { Description = "Measure frame times (after 30 warm-up frames, vsync off), print them and quit" };
         var benchFrom = new Option<double?>("--bench-from") { Description = "With --bench, measure only from S seconds on the host's clock", HelpName = "S", CustomParser = r => ParseSeconds(r, "--bench-from") };
 
         var root = new RootCommand("Ironshift: a robot, a car and a jet in one city.")
         {
-            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench, benchFrom, shadowMap, level, robot,
+            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench, benchFrom, fixedStep, shadowMap, level, robot,
         };
 
         var result = root.Parse(args);
@@ -70,6 +71,7 @@ public static class LaunchParser
             ScriptFile = result.GetValue(script),
             Bench = result.GetValue(bench),
             BenchFrom = result.GetValue(benchFrom),
+            FixedStep = result.GetValue(fixedStep),
             ShadowMap = result.GetValue(shadowMap),
             Level = result.GetValue(level),
             Robot = result.GetValue(robot) ?? 0,

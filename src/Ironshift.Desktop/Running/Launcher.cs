@@ -22,6 +22,10 @@ public static class Launcher
             (outcome.IsError ? errors : output).WriteLine(outcome.Text.TrimEnd());
             return outcome.ExitCode;
         }
+        if (options.FixedStep)
+        {
+            options = options with { VSync = false };
+        }
         if (options.Bench)
         {
             options = options with

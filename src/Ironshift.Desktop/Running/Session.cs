@@ -9,9 +9,10 @@ using Ironshift.Engine.Input;
 namespace Ironshift.Desktop.Running;
 
 /// <summary>
-/// The frame loop around a host: real frame times in a window, the fixed 1/60 s step when headless; the
-/// quit conditions of the command line and the script; screenshots taken after a frame is drawn and before
-/// it is shown (F12, the script's, and the last frame's); and the benchmark's measurements.
+/// The frame loop around a host: real frame times in a window, the fixed 1/60 s step when headless or asked
+/// for (<see cref="LaunchOptions.FixedStep"/>); the quit conditions of the command line and the script;
+/// screenshots taken after a frame is drawn and before it is shown (F12, the script's, and the last frame's);
+/// and the benchmark's measurements.
 /// </summary>
 public sealed class Session
 {
@@ -50,7 +51,8 @@ public sealed class Session
         var game = _host.Game;
         var warmup = _options.Bench ? BenchWarmupFrames : 0;
         var frameLimit = _options.Frames is { } n ? n + warmup : (int?)null;
-        var stats = _options.Bench ? new FrameStats() : null;
+        // Room for every measured frame up front: the list's growth would count as the game's allocation.
+        var stats = _options.Bench ? new FrameStats(_options.Frames ?? 0) : null;
         long allocatedAtStart = 0;
         var measuring = false;
         var clock = Stopwatch.StartNew();
@@ -72,7 +74,7 @@ public sealed class Session
             }
             _window?.UpdateScreen(game.Screen);
             _window?.BeginFrame();
-            _host.Step(_window is null ? HeadlessHost.DefaultFrame : lastFrameSeconds);
+            _host.Step(_window is null || _options.FixedStep ? HeadlessHost.DefaultFrame : lastFrameSeconds);
             frames++;
 
             var last = frames >= frameLimit

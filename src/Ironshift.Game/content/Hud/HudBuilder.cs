@@ -39,7 +39,7 @@ public static class HudBuilder
         var controls = HudControls.Build(root, hud);
         var pause = HudIndicators.PauseButton(root, hud);
         var status = HudIndicators.StatusCard(root, hud);
-        var level = HudIndicators.LevelCard(root, hud);
+        var level = HudIndicators.LevelCards(root, hud);
         hud.commonControls = [pause, status, level];
         foreach (var common in hud.commonControls)
         {
