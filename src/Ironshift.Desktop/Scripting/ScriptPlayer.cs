@@ -35,6 +35,9 @@ public sealed class ScriptPlayer
     private (Vector2 Point, bool Release)? _tap;
     private ScriptStep? _drag;
     private bool _dragReleasing;
+
+    /// <summary>When the drag's press went down: it starts from its first point in the frame it is acted on, however late that frame comes.</summary>
+    private double _dragStart;
     private int _next;
     private double _heldFor;
     private double _heldBeforeWait;
@@ -148,6 +151,7 @@ public sealed class ScriptPlayer
             case ScriptVerb.Drag:
                 _drag = step;
                 _dragReleasing = false;
+                _dragStart = now;
                 return;
             case ScriptVerb.Screenshot:
                 _screenshots.Add(step.Name);
@@ -225,7 +229,7 @@ public sealed class ScriptPlayer
             _drag = null;
             return;
         }
-        var t = (float)Math.Clamp((now - drag.At) / drag.Duration, 0, 1);
+        var t = (float)Math.Clamp((now - _dragStart) / drag.Duration, 0, 1);
         frame.SetPointer(TapPointer, Vector2.Lerp(drag.From, drag.To, t), down: true);
         _dragReleasing = t >= 1f;
     }

@@ -12,13 +12,13 @@ namespace Ironshift.Game.content.Combat;
 public static class CombatSettings
 {
     /// <summary>
-    /// The crosshair, as fractions of the screen from the top left: over the robot's head, where the view's ray
-    /// runs about three degrees below level, at an enemy's chest some 40 m ahead.
+    /// The crosshair, as fractions of the screen from the top left: the view's centre, above the robot's head,
+    /// where the view's ray meets an enemy's chest some 20 to 40 m ahead.
     /// </summary>
-    public static readonly Vector2 CrosshairPoint = new(0.5f, 0.475f);
+    public static readonly Vector2 CrosshairPoint = new(0.5f, 0.5f);
 
     /// <summary>How near the crosshair's ray must pass an enemy to find it, in metres.</summary>
-    public const float AimAssistRadius = 0.8f;
+    public const float AimAssistRadius = 1f;
 
     public static readonly Engine.Media.Color CrosshairColour = new(1f, 1f, 1f, 0.85f);
 
@@ -64,7 +64,7 @@ public static class CombatSettings
         ReactionTime: 1f,
         WalkSpeed: 2.2f,
         RunSpeed: 4f,
-        ApproachDistance: 22f,
+        ApproachDistance: 28f,
         TakesCover: false);
 
     /// <summary>Seconds a dead enemy lies before it is removed.</summary>

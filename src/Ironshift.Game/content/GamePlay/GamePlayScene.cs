@@ -122,8 +122,6 @@ public static class GamePlayScene
         manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
         manager.map = hud.Map;
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
-        HudBuilder.AddCarPedals(hud, player.GroundCar);
-        player.Jet.SceneObject.AddComponent<PlayerDead>().gpUiManager = hud.Hud;
         hud.Root.GetComponentInChildren<ObjectiveMarker>(includeInactive: true)!.player = player.MyPlayer.Transform;
     }
 
