@@ -1,5 +1,6 @@
 using System.Numerics;
-using Ironshift.Game.content.Combat;
+using Ironshift.Engine.Media;
+using Ironshift.Game.content.Models.People;
 using Ironshift.Game.levels;
 
 namespace Ironshift.Game.content.Levels;
@@ -17,12 +18,17 @@ public static class BankHeist
 
     // ---- The heist -----------------------------------------------------------------------------------
 
-    /// <summary>The robbers come out of the bank's door (from its marker, at the threshold) and spread over the square.</summary>
+    /// <summary>
+    /// The robbers run out of the bank's door (from its marker, at the threshold) across the square and off
+    /// to join their gang, who hold the roads round it.
+    /// </summary>
     public static readonly Vector3[][] RobberRoutes =
     [
-        [new(-1f, -0.9f, 1.5f), new(-7f, -0.9f, -9f), new(-12f, -0.9f, -14f)],
-        [new(1f, -0.9f, 1.5f), new(7f, -0.9f, -9f), new(12f, -0.9f, -14f)],
+        [new(-1f, -0.9f, 1.5f), new(-9f, -0.9f, -12f), new(-40f, -0.9f, -20f), new(-90f, -0.9f, -20f)],
+        [new(1f, -0.9f, 1.5f), new(9f, -0.9f, -12f), new(40f, -0.9f, -20f), new(90f, -0.9f, -20f)],
     ];
+
+    public const float RobberSpeed = 6f;
 
     public static void Mission(LevelSite site)
     {
@@ -30,11 +36,11 @@ public static class BankHeist
         var robbers = level.AddChild("Robbers");
         for (var i = 0; i < RobberRoutes.Length; i++)
         {
-            var route = MissionKit.Path(robbers, $"Robber {i} Route", RobberRoutes[i].Select(p => site.At("BankSquare/BankDoor", p)).ToArray());
-            var post = robbers.AddChild($"Robber {i}");
-            post.Transform.Position = route[0].Position;
-            post.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
-            EnemyTemplates.Soldier(post, site.Materials, route[1..]);
+            var route = MissionKit.Path(level, $"Robber {i} Route", RobberRoutes[i].Select(p => site.At("BankSquare/BankDoor", p)).ToArray());
+            var robber = MissionKit.Place(CivilianModel.Build(site.Materials, 6 + i), robbers, route[0].Position, 180f, $"Robber {i}");
+            var clips = robber.RequireComponent<LegacyAnimation>();
+            clips.DefaultClip = clips.GetClip("run");
+            MissionKit.OnPath(robber, route, RobberSpeed, startOnLoad: true);
         }
         robbers.SetActive(false);
 
