@@ -69,6 +69,7 @@ public sealed class Session
             {
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
             }
+            _window?.Follow(game.Screen);
             _window?.UpdateScreen(game.Screen);
             _window?.BeginFrame();
             _host.Step(_window is null || _options.FixedStep ? HeadlessHost.DefaultFrame : lastFrameSeconds);
@@ -82,7 +83,7 @@ public sealed class Session
             _window?.EndFrame();
             if (_window is not null && game.Input.GetKeyDown(Key.F11))
             {
-                _window.ToggleFullscreen();
+                game.Screen.FullScreen = !game.Screen.FullScreen;
             }
 
             var now = clock.ElapsedTicks;
