@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Ironshift.Desktop.Cli;
 using Ironshift.Desktop.Rendering;
@@ -53,6 +54,7 @@ public sealed class Session
         // Room for every measured frame up front: the list's growth would count as the game's allocation.
         var stats = _options.Bench ? new FrameStats(_options.Frames ?? 0) : null;
         long allocatedAtStart = 0;
+        var measuring = false;
         var clock = Stopwatch.StartNew();
         var frameEnd = clock.ElapsedTicks;
         var lastFrameSeconds = HeadlessHost.DefaultFrame;
@@ -65,8 +67,9 @@ public sealed class Session
                 _host.Quit();
                 break;
             }
-            if (frames == warmup)
+            if (!measuring && frames >= warmup && (_options.BenchFrom is not { } from || game.Time.RealNowPrecise >= from - 1e-9))
             {
+                measuring = true;
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
             }
             _window?.Follow(game.Screen);
@@ -90,7 +93,7 @@ public sealed class Session
             var seconds = (now - frameEnd) / (double)Stopwatch.Frequency;
             frameEnd = now;
             lastFrameSeconds = (float)seconds;
-            if (stats is not null && frames > warmup)
+            if (stats is not null && measuring)
             {
                 stats.Add(seconds * 1000.0);
             }
@@ -103,7 +106,9 @@ public sealed class Session
         if (stats is { Count: 0 })
         {
             // A figure of nothing is no figure: a script or a window that ended the run in the warm-up fails it.
-            game.Log.Error($"bench: nothing was measured: the run ended within the {warmup} warm-up frames");
+            game.Log.Error(_options.BenchFrom is { } from
+                ? $"bench: nothing was measured: the run ended before {from.ToString("0.###", CultureInfo.InvariantCulture)} s"
+                : $"bench: nothing was measured: the run ended within the {warmup} warm-up frames");
             return ExitCodes.ExpectationFailed;
         }
         if (stats is not null)
@@ -113,7 +118,8 @@ public sealed class Session
             process.Refresh();
             var surface = _window is null ? "headless" : $"{game.Screen.Width}x{game.Screen.Height}";
             var sync = _window is null ? "" : _options.VSync ? ", vsync on" : ", vsync off";
-            _output.WriteLine(stats.Report($"scene {_options.Scene}, {surface}{sync}, after {warmup} warm-up frames", allocated, process.PeakWorkingSet64));
+            var window = _options.BenchFrom is { } start ? $", from {start.ToString("0.###", CultureInfo.InvariantCulture)} s" : "";
+            _output.WriteLine(stats.Report($"scene {_options.Scene}, {surface}{sync}, after {warmup} warm-up frames{window}", allocated, process.PeakWorkingSet64));
             if (_describeFrame is not null)
             {
                 _output.WriteLine(_describeFrame());

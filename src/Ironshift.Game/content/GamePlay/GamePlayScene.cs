@@ -4,6 +4,7 @@ using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Audio;
 using Ironshift.Game.content.City;
+using Ironshift.Game.content.Combat;
 using Ironshift.Game.content.Hud;
 using Ironshift.Game.content.Levels;
 using Ironshift.Game.content.Models.Robot;
@@ -54,6 +55,8 @@ public static class GamePlayScene
         GamePlay(gpManager, player, hud, levelHandler, menus);
         FormsWiring.Wire(gpManager.RequireComponent<GamePlayManager>(), player, hud, materials, GameConstants.currentRobot);
         HudBuilder.AddCarPedals(hud, player.GroundCar);
+        WeaponsBuilder.Build(scene, player, gpManager.RequireComponent<GamePlayManager>(), hud, materials);
+        LevelEnemies.Build(levelHandler.SceneObject, npcManager, materials);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
@@ -118,8 +121,6 @@ public static class GamePlayScene
         manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
         manager.map = hud.Map;
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
-        HudBuilder.AddCarPedals(hud, player.GroundCar);
-        player.Jet.SceneObject.AddComponent<PlayerDead>().gpUiManager = hud.Hud;
     }
 
     /// <summary>The parent of the per-family objects: child 1 starts the vehicle-start levels, child 4 the robot-start levels.</summary>
