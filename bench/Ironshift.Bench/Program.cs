@@ -11,6 +11,9 @@ switch (args.FirstOrDefault())
     case "physics":
         PhysicsBench.Run();
         return 0;
+    case "forms":
+        FormsBench.Run();
+        return 0;
     case "level" when args.Length == 2 && int.TryParse(args[1], out var level) && level >= 0:
         LevelBench.Run(level);
         return 0;
@@ -18,6 +21,6 @@ switch (args.FirstOrDefault())
         ReloadBench.Run(level, args.Length == 3 && int.TryParse(args[2], out var restarts) && restarts > 0 ? restarts : 20);
         return 0;
     default:
-        Console.Error.WriteLine("usage: Ironshift.Bench MODE, where MODE is one of: frame, prefs, physics, level N, reload N [RESTARTS]");
+        Console.Error.WriteLine("usage: Ironshift.Bench MODE, where MODE is one of: frame, prefs, physics, level N, forms, reload N [RESTARTS]");
         return 2;
 }

@@ -112,6 +112,7 @@ public sealed partial class GamePlayManager : Component
         StartSequence(UpdateEnemyBar(FirstCounterDelay));
         map.SetActive(true);
         minimapHandler.Target = ShownForm().Transform;
+        StartForms();
     }
 
     /// <summary>Puts the selected robot's hat and body on the robot; robot 0 wears its special body in levels 0 to 2.</summary>
@@ -157,6 +158,11 @@ public sealed partial class GamePlayManager : Component
         gpUiManager.ManagePickUp();
         PlaceAt(pickingUpPosition!);
         gpUiManager.SetFlying(playerController.PlayerState());
+    }
+
+    /// <summary>A person was set down at a drop point; the level goes on as before.</summary>
+    public void OnDropingPosition()
+    {
     }
 
     /// <summary>The dialog was confirmed (objective) or play resumed (pause): the HUD closes it and runs the clock.</summary>

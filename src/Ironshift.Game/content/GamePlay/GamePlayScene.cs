@@ -4,6 +4,7 @@ using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Audio;
 using Ironshift.Game.content.City;
+using Ironshift.Game.content.Combat;
 using Ironshift.Game.content.Hud;
 using Ironshift.Game.content.Levels;
 using Ironshift.Game.content.Models.Robot;
@@ -51,6 +52,11 @@ public static class GamePlayScene
         var character = Character(scene);
         FamilyStarts.Build(character.Transform.GetChild(1).SceneObject, character.Transform.GetChild(4).SceneObject, player);
         GamePlay(gpManager, player, hud, levelHandler, menus);
+        FormsWiring.Wire(gpManager.RequireComponent<GamePlayManager>(), player, hud, materials, GameConstants.currentRobot);
+        HudBuilder.AddCarPedals(hud, player.GroundCar);
+        WeaponsBuilder.Build(scene, player, gpManager.RequireComponent<GamePlayManager>(), hud, materials);
+        LevelEnemies.Build(levelHandler.SceneObject, npcManager, materials);
+        LevelMissions.Build(levelHandler, environment, materials, player, hud.Hud);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
@@ -115,8 +121,7 @@ public static class GamePlayScene
         manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
         manager.map = hud.Map;
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
-        HudBuilder.AddCarPedals(hud, player.GroundCar);
-        player.Jet.SceneObject.AddComponent<PlayerDead>().gpUiManager = hud.Hud;
+        hud.Root.GetComponentInChildren<ObjectiveMarker>(includeInactive: true)!.player = player.MyPlayer.Transform;
     }
 
     /// <summary>The parent of the per-family objects: child 1 starts the vehicle-start levels, child 4 the robot-start levels.</summary>

@@ -33,7 +33,6 @@ public static class HudBuilder
         Ui.Canvas(root, HudStyle.SortOrder);
         var hud = root.AddComponent<GpUiManager>();
         hud.staminaIncreaseAmount = HudStyle.StaminaIncrease;
-        hud.staminaDecreaseAmount = HudStyle.StaminaDecrease;
         hud.timeDecreaseAmount = 1f / HudStyle.DefaultLevelSeconds;
 
         hud.GlowImage = HudIndicators.Glow(root);
@@ -47,6 +46,7 @@ public static class HudBuilder
             common.SetActive(false);
         }
         hud.jetmap = Map(root);
+        ObjectiveMarkerBuilder.Build(root, hud);
 
         DialogsBuilder.Build(root, hud, menus.LevelSelection, menus.RobotSelection);
         return new HudObjects(root, hud, controls);
