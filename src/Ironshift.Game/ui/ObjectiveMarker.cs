@@ -14,6 +14,8 @@ namespace Ironshift.Game.ui;
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
+    private static readonly string?[] MetreTexts = new string?[4096];
+
     /// <summary>The player: the robot, which rides along in the vehicle forms.</summary>
     public Transform player = null!;
 
@@ -46,6 +48,16 @@ public sealed class ObjectiveMarker : Component
 
     protected override void OnActivated() => Hide();
 
+    /// <summary>"12 m": each distance's text made once and kept, since the figure changes all the time as the player moves.</summary>
+    private static string MetresText(int metres)
+    {
+        if (metres < 0 || metres >= MetreTexts.Length)
+        {
+            return metres.ToString(CultureInfo.InvariantCulture) + " m";
+        }
+        return MetreTexts[metres] ??= metres.ToString(CultureInfo.InvariantCulture) + " m";
+    }
+
     protected override void OnLateUpdate()
     {
         var camera = Game.MainCamera;
@@ -67,7 +79,7 @@ public sealed class ObjectiveMarker : Component
         if (metres != _shownMetres)
         {
             _shownMetres = metres;
-            distance.Text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            distance.Text = MetresText(metres);
         }
 
         var scale = pin.Canvas.ScaleFactor;

@@ -76,6 +76,11 @@ public sealed class KeptCityTests : IDisposable
         _game.Game.Input.SetKey(Key.F, false);
         _game.Game.Input.SetKey(Key.R, false);
         _game.Game.Input.SetAxis("Vertical", 0f);
+        if (_game.IsActive("objectiveDialogue"))
+        {
+            // The mission's next objective is on show.
+            _game.Click("ObjectiveOkButton");
+        }
         _game.Click("PauseButton");
         _game.CloseInterstitial();
         _game.ClickAndReload("PauseRestartButton");
