@@ -6,7 +6,8 @@ namespace Ironshift.Engine.Time;
 /// Runs the timed sequences of one game. Within a frame's sequence phase the order is: sequences that
 /// waited one frame (or for a condition, or for another sequence) in the order they were queued, then
 /// game-time waits that are due, by due time and then by the order they were queued, then real-time
-/// waits the same way. End-of-frame waits run in their own phase after every late update.
+/// waits the same way. End-of-frame waits run in their own phase after every late update. A one-frame wait
+/// begun during a frame (in an update, say) resumes in the next frame's phase, not in this frame's.
 /// Stopped sequences leave stale queue entries that are skipped, and purged once they are the majority.
 /// </summary>
 internal sealed class Scheduler
@@ -53,6 +54,7 @@ internal sealed class Scheduler
     {
         (_processing, _nextFrame) = (_nextFrame, _processing);
         _nextFrame.Clear();
+        var frame = _game.Time.FrameCount;
         for (var i = 0; i < _processing.Count; i++)
         {
             var entry = _processing[i];
@@ -60,7 +62,7 @@ internal sealed class Scheduler
             {
                 continue;
             }
-            if (IsStillWaiting(entry.Sequence))
+            if (entry.Frame == frame || IsStillWaiting(entry.Sequence))
             {
                 _nextFrame.Add(entry);
                 continue;
@@ -149,7 +151,7 @@ internal sealed class Scheduler
     {
         sequence.Ticket++;
         sequence.Waiting = wait;
-        var entry = new Entry(sequence, sequence.Ticket);
+        var entry = new Entry(sequence, sequence.Ticket, _game.Time.FrameCount);
         switch (wait)
         {
             case Wait.GameSeconds s when s.Duration > 0f:
@@ -185,7 +187,8 @@ internal sealed class Scheduler
         queue.EnqueueRange(kept);
     }
 
-    private readonly record struct Entry(Sequence Sequence, long Ticket)
+    // Frame: the frame in which the wait began.
+    private readonly record struct Entry(Sequence Sequence, long Ticket, long Frame)
     {
         public bool IsCurrent => Sequence.IsRunning && Sequence.Ticket == Ticket;
     }

@@ -53,7 +53,13 @@ public sealed class Sequence
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            if (!IsRunning)
+            {
+                // The routine stopped its own sequence (a StopSequences of its own name, say) in the step just run.
+                return null;
+            }
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -87,6 +87,9 @@ public static class AdsUtility
         BigBannerAd.Instance?.hideBigBanner();
     }
 
+    /// <summary>Whether a rewarded video can be shown now, so a screen knows before asking whether the player will get one.</summary>
+    public static bool IsRewardedVideoReady() => Shell?.Mediation.IsRewardedVideoAvailable(4) ?? false;
+
     public static void showRewardedVideo()
     {
         if (Shell is not { } shell)

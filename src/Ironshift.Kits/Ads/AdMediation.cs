@@ -23,11 +23,16 @@ public sealed class AdMediation : Component
 
     public delegate void RewardedVideoCompleted();
 
+    public delegate void RewardedVideoClosedEarly();
+
     /// <summary>Raised the frame after <see cref="Initialize"/>, once the service is ready.</summary>
     public static event InitializationSuccess? OnInitializationSuccess;
 
     /// <summary>Raised when a rewarded video was watched to the end.</summary>
     public static event RewardedVideoCompleted? OnRewardedVideoCompleted;
+
+    /// <summary>Raised when a rewarded video was closed before its end; it pays nothing.</summary>
+    public static event RewardedVideoClosedEarly? OnRewardedVideoClosedEarly;
 
     public AdMediationSettings settings = null!;
 
@@ -207,6 +212,7 @@ public sealed class AdMediation : Component
         StopSequences(nameof(PlayVideo));
         _rewarded?.Root.SetActive(false);
         Log.Info("ad mediation: rewarded video closed early; no reward");
+        OnRewardedVideoClosedEarly?.Invoke();
     }
 
     private Interstitial BuildInterstitial()

@@ -12,6 +12,8 @@ namespace Ironshift.Kits.Character;
 /// <see cref="MaxVerticalAngle"/> (degrees, positive looks down on the target). A positive input turns the
 /// view to the right. A sphere swept from the pivot toward the camera pulls the camera in front of anything
 /// in between, at once, and lets it back out smoothly, so buildings never hide the target or cut the view.
+/// With a <see cref="Heading"/> the view's heading is that transform's yaw plus this camera's own turn: the
+/// touch axis is left to whatever turns the heading, and drags and the stick turn on top of it.
 /// </summary>
 public sealed class OrbitCamera : Component
 {
@@ -35,6 +37,9 @@ public sealed class OrbitCamera : Component
     public float StartPitch = 12f;
 
     public string TouchAxis = "Horizontal_Touch";
+
+    /// <summary>A camera rig whose yaw the view follows (something else turns it); kept at the pivot. When unset, the touch axis turns the view here.</summary>
+    public Transform? Heading;
 
     /// <summary>Degrees per second at full touch input.</summary>
     public float TouchTurnSpeed = 120f;
@@ -70,7 +75,7 @@ public sealed class OrbitCamera : Component
     [NotCopied] private float _shownPitch;
     [NotCopied] private float _boom;
 
-    /// <summary>The yaw in degrees (as the transform's: a yaw turns +Z toward +X).</summary>
+    /// <summary>The yaw in degrees (as the transform's: a yaw turns +Z toward +X); with a <see cref="Heading"/>, the turn added to its yaw.</summary>
     [field: NotCopied]
     public float Yaw { get; set; }
 
@@ -81,7 +86,18 @@ public sealed class OrbitCamera : Component
     /// <summary>How far the camera is from the pivot now, after collision.</summary>
     public float CurrentDistance => _boom;
 
+    /// <summary>The yaw the view looks along: <see cref="Yaw"/>, on top of the <see cref="Heading"/>'s when there is one.</summary>
+    public float ViewYaw => Heading is null ? Yaw : Heading.EulerAngles.Y + Yaw;
+
     private Transform Followed => Target ?? Transform;
+
+    /// <summary>Puts the view straight behind the target at the start pitch, at once (after the target was moved, at a level's start).</summary>
+    public void SnapBehindTarget()
+    {
+        Yaw = Followed.EulerAngles.Y - (Heading?.EulerAngles.Y ?? 0f);
+        Pitch = StartPitch;
+        _placed = false;
+    }
 
     protected override void OnLoaded()
     {
@@ -97,11 +113,7 @@ public sealed class OrbitCamera : Component
         _viewDrags.Clear();
     }
 
-    protected override void OnStart()
-    {
-        Yaw = Followed.EulerAngles.Y;
-        Pitch = StartPitch;
-    }
+    protected override void OnStart() => SnapBehindTarget();
 
     protected override void OnLateUpdate()
     {
@@ -128,7 +140,8 @@ public sealed class OrbitCamera : Component
     private void Turn(float dt)
     {
         var drag = ViewDrag();
-        Yaw -= Math.Clamp(Input.GetAxis(TouchAxis), -1f, 1f) * TouchTurnSpeed * dt
+        var touch = Heading is null ? Math.Clamp(Input.GetAxis(TouchAxis), -1f, 1f) * TouchTurnSpeed * dt : 0f;
+        Yaw -= touch
             + Input.GetAxis(StickHorizontalAxis) * StickTurnSpeed * dt
             + drag.X * DragDegreesPerPixel;
         Pitch += drag.Y * DragDegreesPerPixel - Input.GetAxis(StickVerticalAxis) * StickTiltSpeed * dt;
@@ -176,7 +189,11 @@ public sealed class OrbitCamera : Component
         {
             pivot = chest + Vector3.Normalize(rise) * MathF.Max(0f, roof.Distance - CapsuleMotor.Skin);
         }
-        var rotation = Transform.FromEuler(new Vector3(_shownPitch, Yaw, 0f));
+        if (Heading is not null)
+        {
+            Heading.Position = pivot;
+        }
+        var rotation = Transform.FromEuler(new Vector3(_shownPitch, ViewYaw, 0f));
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
         var room = Distance;
         if (physics.SphereCast(pivot, CollisionRadius, back, Distance, out var hit, CollisionMask, ignore))

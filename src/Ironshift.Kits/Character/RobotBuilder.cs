@@ -8,7 +8,8 @@ namespace Ironshift.Kits.Character;
 /// <summary>
 /// Puts a walking, flying robot together around a model: a root object tagged "Player" with the capsule,
 /// a kinematic rigid body, the <see cref="RobotController"/>, the <see cref="OrbitCamera"/> and an edge-climb
-/// trigger in front of the chest, the model under it, and a camera object beside it under the same parent.
+/// trigger in front of the chest, the model under it, and a camera object beside it under the same parent,
+/// which the orbit moves and whose child "Lens" carries the camera.
 /// The model's origin is its feet and its forward is +Z.
 /// </summary>
 public static class RobotBuilder
@@ -16,13 +17,21 @@ public static class RobotBuilder
     public const float DefaultHeight = 2.6f;
     public const float DefaultRadius = 0.55f;
 
+    /// <summary>The camera object's child that carries the camera itself, so effects may move it without fighting the orbit.</summary>
+    public const string LensName = "Lens";
+
     /// <summary>
     /// Builds the robot under <paramref name="parent"/> at the parent's origin and returns its controller; the
     /// camera is the controller's <see cref="RobotController.CameraTransform"/>. To hand the controls to
     /// something else, disable the controller and deactivate the camera's object.
     /// </summary>
     public static RobotController Build(SceneObject parent, SceneObject model, string name = "Robot",
-        float height = DefaultHeight, float radius = DefaultRadius)
+        float height = DefaultHeight, float radius = DefaultRadius) =>
+        Build<RobotController>(parent, model, name, height, radius);
+
+    /// <summary>As <see cref="Build"/>, with a controller of a type that adds its own operations to the kit's.</summary>
+    public static TController Build<TController>(SceneObject parent, SceneObject model, string name = "Robot",
+        float height = DefaultHeight, float radius = DefaultRadius) where TController : RobotController, new()
     {
         var robot = parent.AddChild(name, "Player");
         var capsule = robot.AddComponent<CapsuleCollider>();
@@ -45,11 +54,11 @@ public static class RobotBuilder
         box.Size = new Vector3(radius * 1.6f, height * 0.7f, 0.6f);
 
         var cameraObject = parent.AddChild(name + " Camera");
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = cameraObject.AddChild(LensName).AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Near = 0.15f;
 
-        var controller = robot.AddComponent<RobotController>();
+        var controller = robot.AddComponent<TController>();
         controller.Capsule = capsule;
         controller.EdgeClimbTrigger = box;
         controller.CameraTransform = cameraObject.Transform;

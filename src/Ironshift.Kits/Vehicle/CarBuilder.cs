@@ -10,14 +10,18 @@ namespace Ironshift.Kits.Vehicle;
 /// centre of mass, <see cref="CentreOfMassHeight"/> above the road), a box collider fitted to the model's
 /// body, a <see cref="CarWheel"/> for each wheel (front ones steer, rear ones drive), the
 /// <see cref="CarController"/> and the <see cref="ChaseCamera"/>, the model under it, and a camera object
-/// beside it under the same parent. The model's origin is on the road and its forward is +Z. The model's
-/// parts whose names start with "Wheel" are its wheels: each gets its own wheel there, of the radius its
-/// centre's height gives, and turns as that wheel does. A model without them gets four wheels at its corners.
+/// beside it under the same parent, which the chase moves and whose child "Lens" carries the camera. The
+/// model's origin is on the road and its forward is +Z. The model's parts whose names start with "Wheel" are
+/// its wheels: each gets its own wheel there, of the radius its centre's height gives, and turns as that
+/// wheel does. A model without them gets four wheels at its corners.
 /// </summary>
 public static class CarBuilder
 {
     public const float CentreOfMassHeight = 0.3f;
     public const float Clearance = 0.35f;
+
+    /// <summary>The camera object's child that carries the camera itself, so effects may move it without fighting the chase.</summary>
+    public const string LensName = "Lens";
 
     private static readonly Vector3 PlainSize = new(1.9f, 1.45f, 4.2f);
 
@@ -67,7 +71,7 @@ public static class CarBuilder
         }
 
         var cameraObject = parent.AddChild(name + " Camera");
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = cameraObject.AddChild(LensName).AddComponent<Camera>();
         camera.FieldOfView = 62f;
         camera.Near = 0.15f;
         var controller = car.AddComponent<CarController>();

@@ -49,6 +49,54 @@ public class SequenceTests
         Assert.Equal(new[] { "step4" }, j.Only("step"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AOneFrameWaitBegunInAnUpdateResumesInTheNextFrame(bool zeroSeconds)
+    {
+        var (host, probe, j) = Setup();
+        using var _ = host;
+        probe.OnUpdateDo = p =>
+        {
+            p.OnUpdateDo = null;
+            p.StartSequence(Steps(j, zeroSeconds ? Wait.Seconds(0f) : null));
+        };
+
+        host.StepFrames(1);
+        Assert.Equal(new[] { "S.Update", "step0", "S.LateUpdate" }, j.Lines);
+        j.Clear();
+        host.StepFrames(1);
+        Assert.Equal(new[] { "S.Update", "step1", "S.LateUpdate" }, j.Lines);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARoutineThatStopsItsOwnSequenceEndsThere(bool yieldsAfter)
+    {
+        var (host, probe, j) = Setup();
+        using var _ = host;
+        probe.StartSequence("self", StopsItself(probe, j, yieldsAfter));
+
+        host.RunFor(0.2f);
+
+        Assert.Equal(new[] { "before", "after" }, j.Only("before").Concat(j.Only("after")).ToArray());
+        Assert.Empty(j.Only("never"));
+    }
+
+    private static IEnumerator StopsItself(Probe probe, Journal j, bool yieldsAfter)
+    {
+        j.Add("before");
+        yield return null;
+        probe.StopSequences("self");
+        j.Add("after");
+        if (yieldsAfter)
+        {
+            yield return null;
+            j.Add("never");
+        }
+    }
+
     [Fact]
     public void AnAlmostFrozenTimeScaleHoldsGameWaitsWhileRealWaitsGoOn()
     {

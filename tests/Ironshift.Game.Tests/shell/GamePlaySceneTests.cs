@@ -77,6 +77,6 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.False(game.IsActive("MainMenu"));
         Assert.Equal(1, GameConstants.currentRobot);
         game.Host.RunFor(12.1f);
-        Assert.Equal(robotControlsLater, game.IsActive("RobotControls"));
+        Assert.Equal(robotControlsLater, game.IsActive("robotCanvas"));
     }
 }

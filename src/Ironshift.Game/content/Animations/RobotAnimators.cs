@@ -24,6 +24,9 @@ public static class RobotAnimators
     public static readonly AnimatorController Flying = MakeCarrying("RobotFlying", RobotClips.Fly, RobotClips.FlyForward);
     public static readonly AnimatorController FlyingWithPerson = MakeCarrying("RobotFlyingWithPerson", RobotClips.CarryFly, RobotClips.CarryFly);
 
+    /// <summary>The set the hidden robot rides in the vehicles on: one still state, so it costs nothing while unseen.</summary>
+    public static readonly AnimatorController Stowed = MakeStowed();
+
     private static AnimatorController Parameters(string name) => new AnimatorController(name)
         .AddBool(Walk).AddBool(Run).AddBool(Grounded, defaultValue: true).AddBool(Fly).AddBool(Combat).AddBool(Climb).AddBool(PickUp)
         .AddBool(StateEndFlag.Parameter);
@@ -65,6 +68,13 @@ public static class RobotAnimators
         c.AddTransition("Combat", "CombatWalk").When(Walk, true);
         c.AddTransition("CombatWalk", "Walk").When(Combat, false);
         c.AddTransition("CombatWalk", "Combat").When(Walk, false);
+        return c;
+    }
+
+    private static AnimatorController MakeStowed()
+    {
+        var c = Parameters("RobotStowed");
+        c.AddState("Stowed", null);
         return c;
     }
 

@@ -304,6 +304,30 @@ public static class GameSounds
         return buffer.ToClip("flying", 0.6f);
     });
 
+    /// <summary>A transformation: servos whining up and down under a run of latches clunking into place.</summary>
+    public static AudioClip RobotConversion => Get(nameof(RobotConversion), () =>
+    {
+        var buffer = new SoundBuffer(2f);
+        buffer.Tone(0f, 0.8f, 240f, 620f, Wave.Saw, new Envelope(0.08f, 0.3f, 0.5f, 0.2f), 0.12f, vibrato: 0.04f);
+        buffer.Tone(0.9f, 0.7f, 560f, 200f, Wave.Saw, new Envelope(0.05f, 0.3f, 0.5f, 0.2f), 0.1f, vibrato: 0.04f);
+        foreach (var at in new[] { 0.15f, 0.55f, 0.85f, 1.3f, 1.75f })
+        {
+            buffer.Strike(at, 0.12f, 160f, 70f, Wave.Sine, 0.7f);
+            buffer.Burst(at, 0.05f, 0.45f, 0.5f, 0.2f, (int)(at * 100f) + 141);
+        }
+        Clang(buffer, 1.75f, 0.35f, 0.25f);
+        return buffer.ToClip("robot conversion");
+    });
+
+    /// <summary>Engines opening up: a rushing roar that swells and tails off, with a rising whine.</summary>
+    public static AudioClip Boost => Get(nameof(Boost), () =>
+    {
+        var buffer = new SoundBuffer(1.6f);
+        buffer.Noise(0f, 0.7f, new Envelope(0.05f, 0.4f, 0.7f, 0.8f), 0.9f, 0.2f, 0.7f, 151);
+        buffer.Tone(0f, 0.9f, 300f, 900f, Wave.Saw, new Envelope(0.05f, 0.4f, 0.4f, 0.6f), 0.12f);
+        return buffer.ToClip("boost");
+    });
+
     /// <summary>Each of the four chords held for a whole bar of sixteen steps.</summary>
     private static string Bars(string first, string second, string third, string fourth) =>
         string.Join(' ', new[] { first, second, third, fourth }.Select(chord => chord + " " + Score.Repeat("_", 15)));

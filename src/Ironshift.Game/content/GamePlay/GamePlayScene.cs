@@ -4,6 +4,15 @@ using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Audio;
 using Ironshift.Game.content.City;
+using Ironshift.Game.content.Hud;
+using Ironshift.Game.content.Levels;
+using Ironshift.Game.content.Models.Robot;
+using Ironshift.Game.content.Player;
+using Ironshift.Game.levels;
+using Ironshift.Game.menus;
+using Ironshift.Game.player;
+using Ironshift.Kits.Character;
+using Ironshift.Kits.Minimap;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.content.Shell;
 using Ironshift.Game.shell;
@@ -28,48 +37,84 @@ public static class GamePlayScene
         SoundSources.Build(scene);
         yield return 0.25f;
 
-        var environment = Inactive(CityBuilder.Build(scene, new SharedMaterials(), options.CityMeshes));
+        var materials = new SharedMaterials();
+        var environment = Inactive(CityBuilder.Build(scene, materials, options.CityMeshes));
         yield return 0.6f;
 
-        var levelHandler = Inactive(scene.CreateObject("LevelHandler"));
-        var mainCam = Inactive(MainCamera(scene));
+        var levelHandler = LevelConfiguration.Build(scene, environment);
+        var mainCam = Inactive(MainCamera(scene, levelHandler));
         var npcManager = Inactive(scene.CreateObject("NpcManager"));
-        var hud = Inactive(scene.CreateObject("GpUiManager"));
-        var robotControls = Inactive(hud.AddChild("RobotControls"));
-        var jetControls = Inactive(hud.AddChild("JetControls"));
-        var convertToJetButton = Inactive(hud.AddChild("ConvertToJetButton"));
-        var gpManager = Inactive(scene.CreateObject("GamePlayManager"));
-        var character = Character(scene);
         var menus = MenuScreens.Build(scene);
+        var hud = HudBuilder.Build(scene, menus);
+        var gpManager = Inactive(scene.CreateObject("GamePlayManager"));
+        var player = Player(gpManager, materials);
+        var character = Character(scene);
+        FamilyStarts.Build(character.Transform.GetChild(1).SceneObject, character.Transform.GetChild(4).SceneObject, player);
+        GamePlay(gpManager, player, hud, levelHandler, menus);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
         manager.mainMenu = menus.MainMenu;
         manager.ssDetails = menus.SelectionDetails;
-        manager.levelHandler = levelHandler;
+        manager.levelHandler = levelHandler.SceneObject;
         manager.gpManager = gpManager;
-        manager.gpUiManager = hud;
+        manager.gpUiManager = hud.Root;
         manager.Environment = environment;
         manager.character = character;
         manager.npcManager = npcManager;
         manager.mainCam = mainCam;
-        manager.robotControls = robotControls;
-        manager.jetControls = jetControls;
-        manager.convertToJetButton = convertToJetButton;
+        manager.robotControls = hud.RobotControls;
+        manager.jetControls = hud.JetControls;
+        manager.convertToJetButton = hud.Controls.CarButton;
 
         LoadingOverlay(scene);
         var bigBanner = scene.CreateObject("BigBannerAd").AddComponent<BigBannerAd>();
         bigBanner.BigBannerId = ShellSettings.BigBannerId;
     }
 
-    /// <summary>The gameplay camera, above the city centre looking down the main street until a level places it.</summary>
-    private static SceneObject MainCamera(LoadedScene scene)
+    /// <summary>The gameplay camera: the level's opening shot, sweeping down to the level's start point.</summary>
+    private static SceneObject MainCamera(LoadedScene scene, LevelHandler levelHandler)
     {
         var obj = scene.CreateObject("MainCamera", SceneTags.MainCamera);
-        obj.Transform.Position = new Vector3(0f, 14f, -30f);
-        obj.Transform.EulerAngles = new Vector3(18f, 0f, 0f);
-        obj.AddComponent<Camera>();
+        var camera = obj.AddComponent<Camera>();
+        camera.Far = Atmosphere.ViewDistance;
+        camera.Near = 0.5f;
+        obj.AddComponent<IntroCamera>().levelHandler = levelHandler;
         return obj;
+    }
+
+    /// <summary>
+    /// The player's forms under the gameplay manager's object, in the selected robot's colours and stats, after the
+    /// camera rig that the robot's view turns with (it turns first in every frame).
+    /// </summary>
+    private static PlayerForms Player(SceneObject gpManager, SharedMaterials materials)
+    {
+        var rig = gpManager.AddChild("CameraRig").AddComponent<screenRotation>();
+        var robot = GameConstants.currentRobot;
+        var player = PlayerBuilder.Build(gpManager, materials, RobotMaterials.Create(robot), robot);
+        player.Controller.SceneObject.RequireComponent<OrbitCamera>().Heading = rig.Transform;
+        rig.player = player.MyPlayer.Transform;
+        return player;
+    }
+
+    private static void GamePlay(SceneObject gpManager, PlayerForms player, HudObjects hud, LevelHandler levelHandler, MenuScreens menus)
+    {
+        var manager = gpManager.AddComponent<GamePlayManager>();
+        manager.myPlayer = player.MyPlayer;
+        manager.playerCam = player.PlayerCam;
+        manager.groundCar = player.GroundCar.SceneObject;
+        manager.gpUiManager = hud.Hud;
+        manager.levelHandler = levelHandler;
+        var look = player.Robot.Materials;
+        manager.robotBodyTexture = look.BodyTextures;
+        manager.robotHatTexture = look.HatTextures;
+        manager.robotBody = look.Body;
+        manager.robotHat = look.Hat;
+        manager.carMaterial = look.Car;
+        manager.wigsMaterial = look.Trim;
+        manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
+        manager.map = hud.Map;
+        manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
     }
 
     /// <summary>The parent of the per-family objects: child 1 starts the vehicle-start levels, child 4 the robot-start levels.</summary>

@@ -1,0 +1,13 @@
+namespace Ironshift.Game.content.Levels;
+
+/// <summary>Level 0: in the ground car on the west side of the ring road, under the enemy drones.</summary>
+public static class FirstPatrol
+{
+    public static readonly LevelData Data = new(
+        "First Patrol",
+        Start: new("RingRoad", new(4f, 0f, -20f), 0f),
+        Objective: "Patrol the ring road and shoot down the 3 enemy drones circling above it.",
+        TimeLimitSeconds: 240f,
+        Shooting: true,
+        EnemyCount: 3);
+}

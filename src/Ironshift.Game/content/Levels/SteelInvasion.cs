@@ -1,0 +1,13 @@
+namespace Ironshift.Game.content.Levels;
+
+/// <summary>Level 3: the robot on the street at the edge of the business district, where the enemy robots drop in.</summary>
+public static class SteelInvasion
+{
+    public static readonly LevelData Data = new(
+        "Steel Invasion",
+        Start: new("BusinessDistrict", new(0f, -0.15f, -43f), 0f),
+        Objective: "Enemy robots are dropping into the business district. Destroy all 5 of them.",
+        TimeLimitSeconds: 240f,
+        Shooting: true,
+        EnemyCount: 5);
+}

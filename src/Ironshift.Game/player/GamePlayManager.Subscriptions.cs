@@ -1,0 +1,63 @@
+using Ironshift.Engine.Scene;
+using Ironshift.Game.levels;
+using Ironshift.Game.ui;
+using Ironshift.Kits.Enemies;
+
+namespace Ironshift.Game.player;
+
+/// <summary>
+/// The class-wide events the gameplay manager listens to while it is active, in the order of the hub's table:
+/// subscribed in this order when it is activated, every one of them taken off again when it is deactivated.
+/// Each concern of the player adds its rows here, at their numbers.
+/// </summary>
+public sealed partial class GamePlayManager
+{
+    public static readonly IReadOnlyList<HubRow> Subscriptions =
+    [
+        HubRow.Of<LevelHandler.PickingUpPosition>(1, h => LevelHandler.SetPickUpPosition += h, h => LevelHandler.SetPickUpPosition -= h, m => m.SetPickUpPosition),
+        HubRow.Of<LevelHandler.LevelType>(2, h => LevelHandler.SetLevelType += h, h => LevelHandler.SetLevelType -= h, m => m.SetLevelType),
+        HubRow.Of<LevelHandler.LevelObjectiveText>(3, h => LevelHandler.SetLevelObjectiveText += h, h => LevelHandler.SetLevelObjectiveText -= h, m => m.SetLevelObjectiveText),
+        HubRow.Of<LevelHandler.RobotWeapons>(4, h => LevelHandler.ShowWeaponary += h, h => LevelHandler.ShowWeaponary -= h, m => m.ShowWeaponary),
+        HubRow.Of<LevelHandler.StartPosition>(5, h => LevelHandler.SetStartPosition += h, h => LevelHandler.SetStartPosition -= h, m => m.SetStartPosition),
+        HubRow.Of<LevelHandler.EnemiesToKill>(6, h => LevelHandler.SetEnemiesToKill += h, h => LevelHandler.SetEnemiesToKill -= h, m => m.SetEnemiesToKill),
+        HubRow.Of<RobotBattleHandler.EnemiesCount>(7, h => RobotBattleHandler.SetEnemiesToKill += h, h => RobotBattleHandler.SetEnemiesToKill -= h, m => m.SetEnemiesToKill),
+        HubRow.Of<RobotBattleHandler.ShowObjective>(8, h => RobotBattleHandler.ShowLevelObjective += h, h => RobotBattleHandler.ShowLevelObjective -= h, m => m.ShowLevelObjective),
+        HubRow.Of<GpUiManager.FirePressed>(10, h => GpUiManager.OnFirePressed += h, h => GpUiManager.OnFirePressed -= h, m => m.OnFirePressed),
+        HubRow.Of<GpUiManager.EquipWeaponPressed>(11, h => GpUiManager.OnEquipWeaponPressed += h, h => GpUiManager.OnEquipWeaponPressed -= h, m => m.OnEquipWeaponPressed),
+        HubRow.Of<GpUiManager.RocketFirePressed>(12, h => GpUiManager.OnRocketFirePressed += h, h => GpUiManager.OnRocketFirePressed -= h, m => m.OnRocketFirePressed),
+        HubRow.Of<GpUiManager.JoyStickManager>(14, h => GpUiManager.DisableJoyStick += h, h => GpUiManager.DisableJoyStick -= h, m => m.DisableJoyStick),
+        HubRow.Of<LauncherMechanics_Handler.SetRocketFireButton>(19, h => LauncherMechanics_Handler.SetRocketButton += h, h => LauncherMechanics_Handler.SetRocketButton -= h, m => m.SetRocketButton),
+        HubRow.Of<MiniGun_FireScript_Handler.BulletsFired>(24, h => MiniGun_FireScript_Handler.GunBulletsFired += h, h => MiniGun_FireScript_Handler.GunBulletsFired -= h, m => m.GunBulletsFired),
+        HubRow.Of<MiniGun_FireScript_Handler.ChangeYAxis>(25, h => MiniGun_FireScript_Handler.SetYAxis += h, h => MiniGun_FireScript_Handler.SetYAxis -= h, m => m.SetYAxis),
+        HubRow.Of<HomingMissile_Launcher.RocketLauncherFired>(26, h => HomingMissile_Launcher.RocketFired += h, h => HomingMissile_Launcher.RocketFired -= h, m => m.RocketFired),
+        HubRow.Of<ObjectiveDialogueHandler.ShowGamePlayControls>(27, h => ObjectiveDialogueHandler.ShowControls += h, h => ObjectiveDialogueHandler.ShowControls -= h, m => m.ShowControls),
+        HubRow.Of<EnemyDamageReceiver.EnemyDied>(37, h => EnemyDamageReceiver.EnemyKilled += h, h => EnemyDamageReceiver.EnemyKilled -= h, m => m.EnemyKilled),
+        HubRow.Of<LevelEndHandler.NextButtonPressed>(38, h => LevelEndHandler.OnNextPressed += h, h => LevelEndHandler.OnNextPressed -= h, m => m.OnNextPressed),
+        HubRow.Of<LevelEndHandler.RestartButtonPressed>(39, h => LevelEndHandler.OnRestartPressed += h, h => LevelEndHandler.OnRestartPressed -= h, m => m.OnRestartPressed),
+        HubRow.Of<PauseHandler.ShowControls>(41, h => PauseHandler.ShowGameControls += h, h => PauseHandler.ShowGameControls -= h, m => m.ShowControls),
+        HubRow.Of<PauseHandler.RestartButtonPressed>(42, h => PauseHandler.OnRestartPressed += h, h => PauseHandler.OnRestartPressed -= h, m => m.OnRestartPressed),
+    ];
+
+    [NotCopied] private Delegate?[]? _subscribed;
+
+    protected override void OnActivated()
+    {
+        _subscribed ??= new Delegate?[Subscriptions.Count];
+        for (var i = 0; i < Subscriptions.Count; i++)
+        {
+            _subscribed[i] = Subscriptions[i].Subscribe(this);
+        }
+    }
+
+    protected override void OnDeactivated()
+    {
+        for (var i = 0; i < Subscriptions.Count; i++)
+        {
+            if (_subscribed![i] is { } handler)
+            {
+                Subscriptions[i].Unsubscribe(handler);
+                _subscribed[i] = null;
+            }
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Ironshift.Engine.UI;
+using Ironshift.Game.ui;
+
+namespace Ironshift.Game.Tests.ui;
+
+public sealed class ObjectiveDialogTests : IDisposable
+{
+    private GameTestHost _game = null!;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_objective_opens_with_its_sound_and_ok_starts_play_at_normal_pace_with_the_common_controls()
+    {
+        _game = LevelPlay.Start(3);
+        _game.Game.Time.Scale = 0.5f;
+        Assert.All(_game.Hud.commonControls, c => Assert.False(c.ActiveSelf));
+
+        _game.Hud.ShowObjectiveDialogue("Clear the business district of enemy robots.");
+        _game.Host.StepFrames(1);
+        Assert.Equal("Clear the business district of enemy robots.", _game.Component<Label>("ObjectiveText").Text);
+        Assert.Equal(1, _game.Plays(_game.Sound.dialogueBox));
+        Assert.True(_game.Hud.isGamePaused);
+
+        _game.Click("ObjectiveOkButton");
+
+        Assert.False(_game.IsActive("objectiveDialogue"));
+        Assert.Equal(1f, _game.Game.Time.Scale);
+        Assert.False(_game.Hud.isGamePaused);
+        Assert.True(_game.Sound.gp.IsPlaying);
+        Assert.All(_game.Hud.commonControls, c => Assert.True(c.ActiveInHierarchy, c.Name));
+        Assert.Equal("Clear the business district of enemy robots.", _game.Component<ObjectiveDialogueHandler>("objectiveDialogue").objectiveText);
+    }
+
+    /// <summary>The hint of level 0 or 1 shows on the first confirmation of that level only.</summary>
+    [Theory]
+    [InlineData(0, "tutorial", "okTutorial")]
+    [InlineData(1, "tutorial1", "okTutorial1")]
+    public void A_first_time_hint_shows_once_for_its_level(int level, string hint, string key)
+    {
+        _game = LevelPlay.Start(level).Play();
+        Assert.True(_game.IsActive(hint));
+        Assert.Equal(1, _game.Prefs.GetInt(key));
+        Assert.False(_game.IsActive(hint == "tutorial" ? "tutorial1" : "tutorial"));
+        _game.Click(hint == "tutorial" ? "GotItButton" : "GotIt1Button");
+        Assert.False(_game.IsActive(hint));
+
+        // The objective asked for again: the stored key holds the hint back.
+        _game.Hud.ShowObjectiveDialogue("Again.");
+        _game.Host.StepFrames(1);
+        _game.Click("ObjectiveOkButton");
+        Assert.False(_game.IsActive(hint));
+    }
+
+    [Fact]
+    public void Other_levels_show_no_hint_and_leave_the_hint_keys_alone()
+    {
+        _game = LevelPlay.Start(3).Play();
+        Assert.False(_game.IsActive("tutorial"));
+        Assert.False(_game.IsActive("tutorial1"));
+        Assert.False(_game.Prefs.HasKey("okTutorial"));
+        Assert.False(_game.Prefs.HasKey("okTutorial1"));
+    }
+}
