@@ -36,6 +36,8 @@ public sealed partial class GamePlayManager
         HubRow.Of<LevelEndHandler.RestartButtonPressed>(39, h => LevelEndHandler.OnRestartPressed += h, h => LevelEndHandler.OnRestartPressed -= h, m => m.OnRestartPressed),
         HubRow.Of<PauseHandler.ShowControls>(41, h => PauseHandler.ShowGameControls += h, h => PauseHandler.ShowGameControls -= h, m => m.ShowControls),
         HubRow.Of<PauseHandler.RestartButtonPressed>(42, h => PauseHandler.OnRestartPressed += h, h => PauseHandler.OnRestartPressed -= h, m => m.OnRestartPressed),
+        HubRow.Of<TutorialHandler.LevelComplete>(43, h => TutorialHandler.LevelCompleteHandler += h, h => TutorialHandler.LevelCompleteHandler -= h, m => m.TutuorialEnd),
+        HubRow.Of<TutorialHandler.JoyStickManager>(44, h => TutorialHandler.DisableJoyStick += h, h => TutorialHandler.DisableJoyStick -= h, m => m.DisableJoyStick),
     ];
 
     [NotCopied] private Delegate?[]? _subscribed;
