@@ -37,6 +37,7 @@ internal sealed class GameTestHost : IDisposable
     private bool _ownsFolder;
     private bool _hostDisposed;
     private bool _scenesRegistered;
+    private Action<LoadedScene>? _adjust;
 
     /// <param name="folder">The data folder, kept after the run; none keeps the preferences in memory.</param>
     /// <param name="clock">The device clock at the start.</param>
@@ -150,6 +151,16 @@ internal sealed class GameTestHost : IDisposable
         });
         Host.Start(TestScene);
         Host.StepFrames(2);
+        return this;
+    }
+
+    /// <summary>
+    /// Changes every build of the game scene from now on, after it is built and before it goes live (before the
+    /// routing shows a face): a small fixture of designer values, such as a level's flags.
+    /// </summary>
+    public GameTestHost Adjust(Action<LoadedScene> adjust)
+    {
+        _adjust = adjust;
         return this;
     }
 
@@ -282,6 +293,10 @@ internal sealed class GameTestHost : IDisposable
         OutsideServices.Ensure(scene);
         var mediation = PlatformShell.instance!.adMediation;
         mediation.settings = mediation.settings with { RewardedVideosAvailable = _videos };
-        return GamePlayScene.Build(scene, _scene);
+        foreach (var progress in GamePlayScene.Build(scene, _scene))
+        {
+            yield return progress;
+        }
+        _adjust?.Invoke(scene);
     }
 }

@@ -157,14 +157,9 @@ public sealed partial class PhysicsWorld : IDisposable
                 body.Velocity = ((t.Position - body.Position.ToNumerics()) / dt).ToJitter();
                 body.AngularVelocity = JitterMath.AngularVelocity(body.Orientation.ToNumerics(), t.Rotation, dt).ToJitter();
             }
-            else if (t.Position != rb.WrittenPosition || t.Rotation != rb.WrittenRotation)
+            else
             {
-                body.Position = t.Position.ToJitter();
-                body.Orientation = t.Rotation.ToJitter();
-                rb.WrittenPosition = t.Position;
-                rb.WrittenRotation = t.Rotation;
-                rb.WrittenBodyPosition = body.Position;
-                rb.WrittenBodyOrientation = body.Orientation;
+                rb.FollowMovedTransform(body);
             }
             foreach (var c in rb.Carried)
             {

@@ -249,6 +249,25 @@ public sealed class Rigidbody : Component
         return value;
     }
 
+    /// <summary>
+    /// A dynamic body whose transform the game has moved since the body last wrote it is put there at once, so
+    /// impulses and velocities given right after a teleport act on the body where it now is.
+    /// </summary>
+    internal void FollowMovedTransform(RigidBody body)
+    {
+        var t = Transform;
+        if (_isKinematic || (t.Position == WrittenPosition && t.Rotation == WrittenRotation))
+        {
+            return;
+        }
+        body.Position = t.Position.ToJitter();
+        body.Orientation = t.Rotation.ToJitter();
+        WrittenPosition = t.Position;
+        WrittenRotation = t.Rotation;
+        WrittenBodyPosition = body.Position;
+        WrittenBodyOrientation = body.Orientation;
+    }
+
     private RigidBody? LiveBody()
     {
         if (!IsActiveAndEnabled)
@@ -256,6 +275,10 @@ public sealed class Rigidbody : Component
             return null;
         }
         Physics.Flush();
+        if (Body is { } body)
+        {
+            FollowMovedTransform(body);
+        }
         return Body;
     }
 

@@ -54,4 +54,13 @@ public static class MyPlayerPrefs
 
     /// <summary>The consent given to analytics.</summary>
     public const string ConsentValue = "ConsentValue";
+
+    /// <summary>1 while a rewarded video for a revive is pending.</summary>
+    public const string Revive = "revive";
+
+    /// <summary>1 once the first-time hint of level 0 was shown.</summary>
+    public const string OkTutorial = "okTutorial";
+
+    /// <summary>1 once the first-time hint of level 1 was shown.</summary>
+    public const string OkTutorial1 = "okTutorial1";
 }

@@ -45,8 +45,7 @@ public sealed partial class GpUiManager
         GameConstants.levelComplete = true;
 
         Unlock();
-        var coins = Prefs.GetInt(MyPlayerPrefs.coins) + LevelReward;
-        Prefs.SetInt(MyPlayerPrefs.coins, coins);
+        var coins = Coins.Add(Prefs, LevelReward);
         coinText.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         sound.levelCompleted = true;

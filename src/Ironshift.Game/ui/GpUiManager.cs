@@ -15,9 +15,6 @@ namespace Ironshift.Game.ui;
 /// </summary>
 public sealed partial class GpUiManager : Component
 {
-    /// <summary>1 while a rewarded video for a revive is pending.</summary>
-    internal const string ReviveKey = "revive";
-
     /// <summary>Countdown fill the revive offer gains per second of game time: five seconds to decide.</summary>
     public const float ReviveCountdownRate = 0.2f;
 
@@ -183,7 +180,7 @@ public sealed partial class GpUiManager : Component
         {
             instance = this;
         }
-        Prefs.SetInt(ReviveKey, 0);
+        Prefs.SetInt(MyPlayerPrefs.Revive, 0);
     }
 
     protected override void OnActivated()
@@ -403,7 +400,7 @@ public sealed partial class GpUiManager : Component
         }
         timerFiller.FillAmount = 0f;
         isGamePaused = true;
-        if (Prefs.GetInt(ReviveKey) == 0)
+        if (Prefs.GetInt(MyPlayerPrefs.Revive) == 0)
         {
             revive_dilog.SetActive(true);
             revive_filler.FillAmount += ReviveCountdownRate * Time.Delta;
@@ -421,7 +418,7 @@ public sealed partial class GpUiManager : Component
         revive_dilog.SetActive(false);
         ShowLevelFailDialogue();
         revive_filler.FillAmount = 0f;
-        Prefs.SetInt(ReviveKey, 0);
+        Prefs.SetInt(MyPlayerPrefs.Revive, 0);
     }
 
     private void RunStamina()

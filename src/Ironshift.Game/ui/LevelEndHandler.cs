@@ -45,7 +45,7 @@ public sealed class LevelEndHandler : Component
         {
             instance1 = this;
         }
-        Prefs.SetInt(GpUiManager.ReviveKey, 0);
+        Prefs.SetInt(MyPlayerPrefs.Revive, 0);
     }
 
     protected override void OnActivated()
@@ -82,7 +82,7 @@ public sealed class LevelEndHandler : Component
             GameConstants.TakeToSs = false;
             SelectionScreen.SetActive(false);
             RobotScreen.SetActive(false);
-            Scenes.Load("GamePlay");
+            Scenes.Load(SceneNames.GamePlay);
             return;
         }
         GameConstants.TakeToSs = true;
@@ -125,7 +125,7 @@ public sealed class LevelEndHandler : Component
     public void WatchVideoClicked()
     {
         revive_dilog.SetActive(false);
-        Prefs.SetInt(GpUiManager.ReviveKey, 1);
+        Prefs.SetInt(MyPlayerPrefs.Revive, 1);
         var ready = AdsUtility.IsRewardedVideoReady();
         AdsUtility.showRewardedVideo();
         if (!ready)
@@ -150,7 +150,7 @@ public sealed class LevelEndHandler : Component
         hud.active();
         timeFiller.FillAmount = RevivedTime;
         revive_dilog.SetActive(false);
-        Prefs.SetInt(GpUiManager.ReviveKey, 0);
+        Prefs.SetInt(MyPlayerPrefs.Revive, 0);
         // The next time the clock runs out the offer counts its full five seconds again.
         hud.revive_filler.FillAmount = 0f;
         hud.SetGamePaused(false);
@@ -158,7 +158,7 @@ public sealed class LevelEndHandler : Component
 
     private void RewardedVideoClosedEarly()
     {
-        if (Prefs.GetInt(GpUiManager.ReviveKey) == 1)
+        if (Prefs.GetInt(MyPlayerPrefs.Revive) == 1)
         {
             ReviveDeclined();
         }

@@ -11,12 +11,6 @@ namespace Ironshift.Game.ui;
 /// </summary>
 public sealed class ObjectiveDialogueHandler : Component
 {
-    /// <summary>1 once the first-time hint of level 0 was shown.</summary>
-    internal const string FirstHintKey = "okTutorial";
-
-    /// <summary>1 once the first-time hint of level 1 was shown.</summary>
-    internal const string SecondHintKey = "okTutorial1";
-
     public delegate void ShowGamePlayControls(SceneObject dialogueReference);
 
     /// <summary>The dialog was confirmed; the gameplay manager closes it and starts the level's clock.</summary>
@@ -49,8 +43,8 @@ public sealed class ObjectiveDialogueHandler : Component
         {
             control.SetActive(true);
         }
-        ShowHintOnce(0, FirstHintKey, tutorial);
-        ShowHintOnce(1, SecondHintKey, tutorial1);
+        ShowHintOnce(0, MyPlayerPrefs.OkTutorial, tutorial);
+        ShowHintOnce(1, MyPlayerPrefs.OkTutorial1, tutorial1);
     }
 
     private void ShowHintOnce(int level, string key, SceneObject hint)

@@ -110,6 +110,26 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void AnImpulseAtAPointRightAfterATeleportActsWhereTheBodyNowIs()
+    {
+        Rigidbody body = null!;
+        using var host = Hosts.With(scene =>
+        {
+            body = scene.Ball("Ball", Vector3.Zero).GetComponent<Rigidbody>()!;
+            body.UseGravity = false;
+        });
+        host.StepFrames(2);
+
+        // A push straight up through the centre, given before any step has run at the new place, must not turn it.
+        body.Transform.Position = new Vector3(100, 0, 0);
+        body.AddForceAtPosition(new Vector3(0, 1, 0), body.Transform.Position, ForceMode.Impulse);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        Assert.Equal(new Vector3(0, 1, 0), body.Velocity);
+        host.StepFrames(1);
+        Assert.Equal(100f, body.Transform.Position.X, 1e-3f);
+    }
+
+    [Fact]
     public void CollidersOnChildrenRideTheirParentsBodyAtTheirOffset()
     {
         SceneObject robot = null!;

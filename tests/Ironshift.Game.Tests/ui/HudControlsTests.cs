@@ -70,6 +70,21 @@ public sealed class HudControlsTests : IDisposable
     }
 
     [Fact]
+    public void The_fly_button_offers_to_land_while_the_robot_flies()
+    {
+        _game.Play();
+        ShowForm("robotCanvas", "", "");
+        var caption = _game.Component<Label>("FlyButton Text");
+        Assert.Equal("FLY", caption.Text);
+        _game.Hud.SetFlying(true);
+        _game.Host.StepFrames(1);
+        Assert.Equal("LAND", caption.Text);
+        _game.Hud.SetFlying(false);
+        _game.Host.StepFrames(1);
+        Assert.Equal("FLY", caption.Text);
+    }
+
+    [Fact]
     public void The_pick_up_button_hides_itself_even_with_nobody_listening()
     {
         _game.Play();
@@ -103,7 +118,7 @@ public sealed class HudControlsTests : IDisposable
         Assert.All(_game.Hud.commonControls, c => Assert.True(c.ActiveSelf, c.Name));
     }
 
-    /// <summary>What a player sees in each form: every button on screen, none under another, each with its key's chip.</summary>
+    /// <summary>What a player sees in each form: every button on screen, none (with its key's chip) under another or under the banner.</summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -126,15 +141,17 @@ public sealed class HudControlsTests : IDisposable
         {
             ShowForm(set, group, button);
 
+            // A button with the chip of its key; the cards, the map and the banner strip that shows during play.
             var shown = _game.Hud.SceneObject.GetComponentsInChildren<Button>()
                 .Where(b => b.SceneObject.ActiveInHierarchy && !IsInDialog(b.SceneObject))
-                .Select(b => (b.Name, Rect: b.SceneObject.RequireComponent<RectTransform>().ScreenRect))
-                .Concat(new[] { "jetmap", "LevelCard", "StatusCard" }.Select(n => (Name: n, Rect: _game.Component<RectTransform>(n).ScreenRect)))
+                .Select(b => (b.Name, Rect: Union(Rect(b.Name), Rect(b.Name + " Key"))))
+                .Concat(new[] { "jetmap", "LevelCard", "StatusCard", "StandardBanner" }.Select(n => (Name: n, Rect: Rect(n))))
                 .ToList();
+            Assert.True(_game.IsActive("StandardBanner"));
             foreach (var (name, rect) in shown)
             {
                 Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= width && rect.Y + rect.Height <= height, $"{name} leaves the screen in {set}");
-                if (name is not ("jetmap" or "LevelCard" or "StatusCard"))
+                if (name is not ("jetmap" or "LevelCard" or "StatusCard" or "StandardBanner"))
                 {
                     var hint = _game.Component<Label>(name + " Key Text").Text;
                     Assert.Equal(HudKeys.All.FirstOrDefault(k => k.Button == name)?.Hint ?? hint, hint);
@@ -149,6 +166,15 @@ public sealed class HudControlsTests : IDisposable
                 }
             }
         }
+    }
+
+    private Rect Rect(string name) => _game.Component<RectTransform>(name).ScreenRect;
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
     private static bool IsInDialog(SceneObject obj) => obj.GetComponentInParent<Canvas>()!.SceneObject.Name != HudBuilder.Name;

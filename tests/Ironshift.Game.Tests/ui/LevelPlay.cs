@@ -38,10 +38,10 @@ internal static class LevelPlay
             return game;
         }
 
-        /// <summary>Opens the objective dialog as the level's schedule does and confirms it: the level's clock runs.</summary>
-        public GameTestHost Play(string objective = "Stop the robbers.")
+        /// <summary>Waits for the level's objective (ten seconds in) and confirms it: the level's clock runs.</summary>
+        public GameTestHost Play()
         {
-            game.Hud.ShowObjectiveDialogue(objective);
+            game.StepUntil(() => game.IsActive("objectiveDialogue"), 700);
             game.Host.StepFrames(1);
             game.Click("ObjectiveOkButton");
             return game;

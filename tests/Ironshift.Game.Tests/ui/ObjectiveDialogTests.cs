@@ -1,4 +1,5 @@
 using Ironshift.Engine.UI;
+using Ironshift.Game.content.Levels;
 using Ironshift.Game.ui;
 
 namespace Ironshift.Game.Tests.ui;
@@ -10,17 +11,18 @@ public sealed class ObjectiveDialogTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_objective_opens_with_its_sound_and_ok_starts_play_at_normal_pace_with_the_common_controls()
+    public void The_level_objective_opens_at_ten_seconds_and_ok_starts_its_clock_at_normal_pace_with_the_common_controls()
     {
         _game = LevelPlay.Start(3);
-        _game.Game.Time.Scale = 0.5f;
+        _game.Host.RunFor(9.8f);
+        Assert.False(_game.IsActive("objectiveDialogue"));
         Assert.All(_game.Hud.commonControls, c => Assert.False(c.ActiveSelf));
-
-        _game.Hud.ShowObjectiveDialogue("Clear the business district of enemy robots.");
+        _game.StepUntil(() => _game.IsActive("objectiveDialogue"));
         _game.Host.StepFrames(1);
-        Assert.Equal("Clear the business district of enemy robots.", _game.Component<Label>("ObjectiveText").Text);
+        Assert.Equal(SteelInvasion.Data.Objective, _game.Component<Label>("ObjectiveText").Text);
         Assert.Equal(1, _game.Plays(_game.Sound.dialogueBox));
         Assert.True(_game.Hud.isGamePaused);
+        _game.Game.Time.Scale = 0.5f;
 
         _game.Click("ObjectiveOkButton");
 
@@ -29,7 +31,10 @@ public sealed class ObjectiveDialogTests : IDisposable
         Assert.False(_game.Hud.isGamePaused);
         Assert.True(_game.Sound.gp.IsPlaying);
         Assert.All(_game.Hud.commonControls, c => Assert.True(c.ActiveInHierarchy, c.Name));
-        Assert.Equal("Clear the business district of enemy robots.", _game.Component<ObjectiveDialogueHandler>("objectiveDialogue").objectiveText);
+        Assert.Equal("4:00", _game.Component<Label>("TimeLeft").Text);
+        _game.Host.RunFor(1.5f);
+        Assert.Equal("3:59", _game.Component<Label>("TimeLeft").Text);
+        Assert.InRange(_game.Fill("timerFiller"), 1f - 1.6f / SteelInvasion.Data.TimeLimitSeconds, 1f - 1.4f / SteelInvasion.Data.TimeLimitSeconds);
     }
 
     /// <summary>The hint of level 0 or 1 shows on the first confirmation of that level only.</summary>
@@ -47,7 +52,6 @@ public sealed class ObjectiveDialogTests : IDisposable
 
         // The objective asked for again: the stored key holds the hint back.
         _game.Hud.ShowObjectiveDialogue("Again.");
-        _game.Host.StepFrames(1);
         _game.Click("ObjectiveOkButton");
         Assert.False(_game.IsActive(hint));
     }

@@ -16,6 +16,7 @@ using Ironshift.Kits.Minimap;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.content.Shell;
 using Ironshift.Game.shell;
+using Ironshift.Game.ui;
 
 namespace Ironshift.Game.content.GamePlay;
 
@@ -115,6 +116,8 @@ public static class GamePlayScene
         manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
         manager.map = hud.Map;
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
+        HudBuilder.AddCarPedals(hud, player.GroundCar);
+        player.Jet.SceneObject.AddComponent<PlayerDead>().gpUiManager = hud.Hud;
     }
 
     /// <summary>The parent of the per-family objects: child 1 starts the vehicle-start levels, child 4 the robot-start levels.</summary>

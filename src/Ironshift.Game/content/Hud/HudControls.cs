@@ -15,7 +15,8 @@ namespace Ironshift.Game.content.Hud;
 /// The touch controls of the three forms, each set hidden until the level shows it: the robot's stick, view
 /// pad, fire, rocket, fly and equip buttons; the jet's stick, fire and boost; the ground car's set, which
 /// takes the car's pedals; the conversion buttons in their two groups at the right edge; and the pick-up
-/// button of rescue levels at the bottom centre.
+/// button of rescue levels at the bottom centre. Everything stays above the strip of the standard banner,
+/// which shows at the bottom centre during play.
 /// </summary>
 public static class HudControls
 {
@@ -31,6 +32,9 @@ public static class HudControls
         (CarControlsBuilder.Accelerate, "W"),
         (CarControlsBuilder.Brake, "S"),
     ];
+
+    private const string FlyCaption = "FLY";
+    private const string LandCaption = "LAND";
 
     /// <summary>The keys that move the stick.</summary>
     private const string StickKeys = "W A S D";
@@ -51,7 +55,7 @@ public static class HudControls
         var toCar = Conversion(flying, "flyingcarDeActiveButton", "CAR", hud.GroundCarActivePressed, shown: false);
         Hidden(flying);
 
-        var pickUp = HudButtons.Touch(root, "PickUpButton", Bottom, new Vector2(0f, -52f), new Vector2(240f, 72f), "PICK UP", MenuStyle.Reward);
+        var pickUp = HudButtons.Touch(root, "PickUpButton", Bottom, new Vector2(0f, -96f), new Vector2(240f, 72f), "PICK UP", MenuStyle.Reward);
         pickUp.OnClick.AddListener(hud.pickUpButtonPressed);
         hud.rescueControls = [Hidden(pickUp.SceneObject)];
 
@@ -62,6 +66,7 @@ public static class HudControls
     public static SceneObject CarPedals(GpUiManager hud, CarController car)
     {
         var pedals = CarControlsBuilder.Build(hud.groundCarCanvas, car);
+        pedals.RequireComponent<RectTransform>().OffsetMax = new Vector2(0f, -HudStyle.PedalLift);
         foreach (var (pedal, key) in PedalKeys)
         {
             HudButtons.KeyChip(pedals.Transform.Find(pedal)!.SceneObject, key);
@@ -81,9 +86,14 @@ public static class HudControls
 
         hud.rocketLauncherButton = RocketButton(set, hud);
 
-        var fly = HudButtons.Touch(set, "FlyButton", BottomRight, new Vector2(-60f, -226f), new Vector2(110f, 110f), "FLY", MenuStyle.Secondary);
+        var fly = HudButtons.Touch(set, "FlyButton", BottomRight, new Vector2(-60f, -226f), new Vector2(110f, 110f), FlyCaption, MenuStyle.Secondary);
         fly.OnClick.AddListener(hud.flyButtonPressed);
-        var equip = HudButtons.Touch(set, "EquipButton", BottomRight, new Vector2(-218f, -190f), new Vector2(92f, 92f), "EQUIP", MenuStyle.Quiet, 17f);
+        var flyLabel = fly.SceneObject.AddComponent<FlyButtonLabel>();
+        flyLabel.hud = hud;
+        flyLabel.label = fly.SceneObject.Transform.Find("FlyButton Text")!.SceneObject.RequireComponent<Label>();
+        flyLabel.flyText = FlyCaption;
+        flyLabel.landText = LandCaption;
+        var equip = HudButtons.Touch(set, "EquipButton", BottomRight, new Vector2(-222f, -206f), new Vector2(92f, 92f), "EQUIP", MenuStyle.Quiet, 17f);
         equip.OnClick.AddListener(hud.equipWeaponButtonPressed);
         return Hidden(set);
     }
@@ -96,7 +106,7 @@ public static class HudControls
     private static Button RocketButton(SceneObject set, GpUiManager hud)
     {
         const float diameter = 104f;
-        var obj = Ui.Element(set, "RocketButton", BottomRight, new Vector2(-214f, -44f), new Vector2(diameter));
+        var obj = Ui.Element(set, "RocketButton", BottomRight, new Vector2(-214f, -84f), new Vector2(diameter));
         var face = Ui.Fill(obj, MenuStyle.Primary.WithAlpha(0.88f), diameter * 0.5f, blocksPointer: true);
         var overlay = Ui.Fill(Ui.Stretch(obj, "RocketReload"), HudStyle.Reload, diameter * 0.5f);
         overlay.FillMethod = FillMethod.Radial;
@@ -119,7 +129,7 @@ public static class HudControls
         var set = Ui.Stretch(root, "jetCanvas");
         Stick(set, "JetJoystick");
         var fire = HudButtons.Touch(set, "JetFireButton", BottomRight, new Vector2(-40f, -44f), new Vector2(150f, 150f), "FIRE", MenuStyle.Danger, 26f);
-        var boost = HudButtons.Touch(set, "BoostButton", BottomRight, new Vector2(-218f, -50f), new Vector2(120f, 120f), "BOOST", MenuStyle.Secondary);
+        var boost = HudButtons.Touch(set, "BoostButton", BottomRight, new Vector2(-218f, -84f), new Vector2(120f, 120f), "BOOST", MenuStyle.Secondary);
         boost.OnPress.AddListener(hud.JetBoostPressed);
         boost.OnRelease.AddListener(hud.JetBoostDactive);
         hud.jetCanvas = Hidden(set);
@@ -148,7 +158,7 @@ public static class HudControls
 
     private static void Stick(SceneObject set, string name)
     {
-        var stick = Ui.Element(set, name, BottomLeft, new Vector2(160f, -160f), new Vector2(220f, 220f), Center);
+        var stick = Ui.Element(set, name, BottomLeft, new Vector2(160f, -180f), new Vector2(220f, 220f), Center);
         Ui.Fill(stick, HudStyle.Touch, 110f, blocksPointer: true);
         var knob = Ui.Element(stick, name + " Knob", Center, Vector2.Zero, new Vector2(92f, 92f));
         Ui.Fill(knob, MenuStyle.Text.WithAlpha(0.8f), 46f);

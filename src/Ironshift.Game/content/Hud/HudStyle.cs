@@ -31,6 +31,9 @@ public static class HudStyle
     public static readonly Color GlowEdge = Color.FromHex(0xD9484E, 0.42f);
     public static readonly Color Reload = Color.FromHex(0xFFC93C, 0.6f);
 
+    /// <summary>How far the car's pedals stand above their kit's place, clear of the banner strip at the bottom.</summary>
+    public const float PedalLift = 40f;
+
     public const float LabelSize = 15f;
     public const float KeySize = 13f;
     public const float CaptionSize = 20f;
