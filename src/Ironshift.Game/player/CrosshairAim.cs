@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
 
 namespace Ironshift.Game.player;
@@ -18,6 +19,9 @@ public sealed class CrosshairAim : Component
     /// <summary>The robot, which the ray passes through.</summary>
     public SceneObject? shooter;
 
+    /// <summary>The layers the ray can meet.</summary>
+    public int hitMask = Layers.All;
+
     protected override void OnLateUpdate()
     {
         if (Game.MainCamera is not { } view)
@@ -26,7 +30,7 @@ public sealed class CrosshairAim : Component
         }
         var (width, height) = (Screen.Width, Screen.Height);
         var (origin, direction) = view.ScreenPointToRay(new Vector2(screenPoint.X * width, screenPoint.Y * height), width, height);
-        Transform.Position = Physics.Raycast(origin, direction, range, out var hit, ignore: shooter)
+        Transform.Position = Physics.Raycast(origin, direction, range, out var hit, hitMask, shooter)
             ? hit.Point
             : origin + direction * range;
     }

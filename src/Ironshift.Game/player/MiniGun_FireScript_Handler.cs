@@ -86,6 +86,9 @@ public sealed class MiniGun_FireScript_Handler : Component
     /// <summary>The robot: its own colliders do not stop the line of fire.</summary>
     public SceneObject? shooter;
 
+    /// <summary>The layers the line of fire can strike.</summary>
+    public int hitMask = Layers.All;
+
     [NotCopied] public bool gunStartFiring;
 
     [NotCopied] public bool firing;
@@ -164,7 +167,7 @@ public sealed class MiniGun_FireScript_Handler : Component
         Aim();
         var bullets = BulletsThisFrame();
         var end = Transform.GetChild(0).Position;
-        if (Physics.Linecast(startPosition.Position, end, out hit, ignore: shooter))
+        if (Physics.Linecast(startPosition.Position, end, out hit, hitMask, shooter))
         {
             var struck = hit.SceneObject;
             if (struck.Tag == EnemyTag)

@@ -56,7 +56,6 @@ public sealed class HudControlsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("robotCanvas", "FireButton", "fire True", "fire False")]
     [InlineData("jetCanvas", "BoostButton", "boost", "boost off")]
     public void Held_buttons_report_their_press_and_their_release(string set, string button, string press, string release)
     {

@@ -4,6 +4,7 @@ using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Audio;
 using Ironshift.Game.content.City;
+using Ironshift.Game.content.Combat;
 using Ironshift.Game.content.Hud;
 using Ironshift.Game.content.Levels;
 using Ironshift.Game.content.Models.Robot;
@@ -16,7 +17,6 @@ using Ironshift.Kits.Minimap;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.content.Shell;
 using Ironshift.Game.shell;
-using Ironshift.Game.ui;
 
 namespace Ironshift.Game.content.GamePlay;
 
@@ -52,6 +52,8 @@ public static class GamePlayScene
         var character = Character(scene);
         FamilyStarts.Build(character.Transform.GetChild(1).SceneObject, character.Transform.GetChild(4).SceneObject, player);
         GamePlay(gpManager, player, hud, levelHandler, menus);
+        WeaponsBuilder.Build(scene, player, gpManager.RequireComponent<GamePlayManager>(), hud, materials);
+        LevelEnemies.Build(levelHandler.SceneObject, npcManager, materials);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
@@ -116,8 +118,8 @@ public static class GamePlayScene
         manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
         manager.map = hud.Map;
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
+        FormsWiring.Wire(manager, player, hud, GameConstants.currentRobot);
         HudBuilder.AddCarPedals(hud, player.GroundCar);
-        player.Jet.SceneObject.AddComponent<PlayerDead>().gpUiManager = hud.Hud;
     }
 
     /// <summary>The parent of the per-family objects: child 1 starts the vehicle-start levels, child 4 the robot-start levels.</summary>

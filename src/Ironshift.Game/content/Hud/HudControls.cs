@@ -80,9 +80,8 @@ public static class HudControls
         LookPad(set);
         Stick(set, "RobotJoystick");
 
-        var fire = HudButtons.Touch(set, "FireButton", BottomRight, new Vector2(-40f, -44f), new Vector2(150f, 150f), "FIRE", MenuStyle.Danger, 26f);
-        fire.OnPress.AddListener(() => hud.fireButtonPressed(true));
-        fire.OnRelease.AddListener(() => hud.fireButtonPressed(false));
+        HudButtons.Touch(set, "FireButton", BottomRight, new Vector2(-40f, -44f), new Vector2(150f, 150f), "FIRE", MenuStyle.Danger, 26f);
+        // The scene binds the fire button to the gameplay manager, which opens the guns before they fire.
 
         hud.rocketLauncherButton = RocketButton(set, hud);
 

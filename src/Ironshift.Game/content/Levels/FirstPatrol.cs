@@ -9,5 +9,6 @@ public static class FirstPatrol
         Objective: "Patrol the ring road and shoot down the 3 enemy drones circling above it.",
         TimeLimitSeconds: 240f,
         Shooting: true,
-        EnemyCount: 3);
+        EnemyCount: 3,
+        ConversionZones: [new("RingRoad", new(0f, 0f, 110f), 0f), new("RingRoad", new(210f, 0f, 270f), 90f), new("RingRoad", new(540f, 0f, 40f), 180f)]);
 }

@@ -9,5 +9,6 @@ public static class HitAndRun
         Objective: "A pedestrian was hit on the shopping street. Drive them to the hospital.",
         TimeLimitSeconds: 210f,
         Rescue: true,
-        PickUp: new("ShoppingStreet", new(0f, 0f, 4f), 90f));
+        PickUp: new("ShoppingStreet", new(0f, 0f, 4f), 90f),
+        ConversionZones: [new("MainCrossing", new(45f, 0f, -90f), 90f), new("MainCrossing", new(90f, 0f, -40f), 0f)]);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Scene;
+using Ironshift.Game.content.Player;
 using Ironshift.Game.levels;
 
 namespace Ironshift.Game.content.Levels;
@@ -7,7 +8,7 @@ namespace Ironshift.Game.content.Levels;
 /// <summary>
 /// The level configuration of the game scene: the "LevelHandler" object with one inactive child per level, in
 /// level order ("Level 0" …), each carrying the level's <see cref="LevelModel"/> and its points, "StartPoint" and
-/// (rescue and dual levels) "PickUpPoint", placed at the city's named places.
+/// (rescue and dual levels) "PickUpPoint", placed at the city's named places, and its conversion zones.
 /// </summary>
 public static class LevelConfiguration
 {
@@ -42,6 +43,7 @@ public static class LevelConfiguration
         var root = scene.CreateObject(Name);
         root.SetActive(false);
         var handler = root.AddComponent<LevelHandler>();
+        var zoneLook = ConversionZone.NewLook();
         for (var level = 0; level < Levels.Count; level++)
         {
             var data = Levels[level];
@@ -58,6 +60,11 @@ public static class LevelConfiguration
             if (data.PickUp is { } pickUp)
             {
                 model.pickingPosition = Point(child, "PickUpPoint", pickUp, environment);
+            }
+            var zones = data.ConversionZones ?? [];
+            for (var i = 0; i < zones.Length; i++)
+            {
+                ConversionZone.Build(child, $"ConversionZone {i + 1}", Place(environment, zones[i].Place).Position + zones[i].Offset, zones[i].Yaw, zoneLook);
             }
         }
         return handler;

@@ -3,7 +3,8 @@ namespace Ironshift.Game.content.Levels;
 /// <summary>
 /// What the designers set for one level: its objectives (shooting with <see cref="EnemyCount"/> kills, rescue,
 /// or both), where the player starts and where a picked-up person puts the player, the objective dialog's
-/// text, and the time allowed (none in the battle levels).
+/// text, the time allowed (none in the battle levels), and the conversion zones on the jet's routes (where
+/// the jet slows and may turn back into the car; vehicle-start levels only).
 /// </summary>
 public sealed record LevelData(
     string Title,
@@ -14,4 +15,5 @@ public sealed record LevelData(
     bool Rescue = false,
     bool Dual = false,
     int EnemyCount = 0,
-    LevelSpot? PickUp = null);
+    LevelSpot? PickUp = null,
+    LevelSpot[]? ConversionZones = null);

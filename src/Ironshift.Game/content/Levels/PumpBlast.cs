@@ -9,5 +9,6 @@ public static class PumpBlast
         Objective: "A blast at the petrol station! Get the driver to the hospital.",
         TimeLimitSeconds: 210f,
         Rescue: true,
-        PickUp: new("PetrolStation/Pumps", new(0f, 0f, -6.5f), 0f));
+        PickUp: new("PetrolStation/Pumps", new(0f, 0f, -6.5f), 0f),
+        ConversionZones: [new("MainCrossing", new(-135f, 0f, 180f), 90f), new("MainCrossing", new(-90f, 0f, 130f), 180f)]);
 }

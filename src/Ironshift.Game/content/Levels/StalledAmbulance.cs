@@ -9,5 +9,6 @@ public static class StalledAmbulance
         Objective: "The ambulance has broken down on the avenue. Take its patient to the hospital.",
         TimeLimitSeconds: 210f,
         Rescue: true,
-        PickUp: new("Avenue", new(2.5f, 0f, 25f), 0f));
+        PickUp: new("Avenue", new(2.5f, 0f, 25f), 0f),
+        ConversionZones: [new("MainCrossing", new(0f, 0f, -50f), 0f), new("MainCrossing", new(55f, 0f, 0f), 90f)]);
 }

@@ -6,7 +6,7 @@ public static class SteelInvasion
     public static readonly LevelData Data = new(
         "Steel Invasion",
         Start: new("BusinessDistrict", new(0f, -0.15f, -43f), 0f),
-        Objective: "Enemy robots are dropping into the business district. Destroy all 5 of them.",
+        Objective: "Enemy robots are dropping into the business district. Destroy every one of them.",
         TimeLimitSeconds: 240f,
         Shooting: true,
         EnemyCount: 5);

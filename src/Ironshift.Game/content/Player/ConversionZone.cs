@@ -27,9 +27,17 @@ public static class ConversionZone
     public static readonly Color HoopColor = new(0.35f, 0.9f, 1f);
     public static readonly Color HazeColor = new(0.35f, 0.85f, 1f, 0.12f);
 
-    public static SceneObject Build(string name, Vector3 position, float yaw, SharedMaterials materials, Material haze)
+    /// <summary>The materials every zone of a scene shares: the hoops' glow, the pylons' metal and the see-through haze.</summary>
+    public sealed record Look(Material Glow, Material Metal, Material Haze);
+
+    public static Look NewLook() => new(
+        new Material("ConversionGlow") { Unlit = true },
+        new Material("ConversionMetal"),
+        new Material("ConversionHaze", HazeColor) { Unlit = true, Transparent = true });
+
+    public static SceneObject Build(SceneObject parent, string name, Vector3 position, float yaw, Look look)
     {
-        var zone = new SceneObject(name, Tag);
+        var zone = parent.AddChild(name, Tag);
         zone.Transform.Position = position;
         zone.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         var volume = zone.AddComponent<BoxCollider>();
@@ -40,18 +48,15 @@ public static class ConversionZone
         foreach (var end in new[] { -1f, 1f })
         {
             var z = end * Length * 0.5f;
-            Parts.Piece(zone, end < 0 ? "HoopIn" : "HoopOut", Hoop(), materials.Glow, new Vector3(0f, HoopHeight, z));
+            Parts.Piece(zone, end < 0 ? "HoopIn" : "HoopOut", Hoop(), look.Glow, new Vector3(0f, HoopHeight, z));
             Parts.Piece(zone, end < 0 ? "PylonsIn" : "PylonsOut", new MeshParts()
                 .Box(new Vector3(0.6f, HoopHeight - HoopRadius * 0.7f, 0.6f), Palette.MetalLight, new Vector3(HoopRadius * 0.72f, (HoopHeight - HoopRadius * 0.7f) * 0.5f, z))
                 .Box(new Vector3(0.6f, HoopHeight - HoopRadius * 0.7f, 0.6f), Palette.MetalLight, new Vector3(-HoopRadius * 0.72f, (HoopHeight - HoopRadius * 0.7f) * 0.5f, z)),
-                materials.Paint);
+                look.Metal);
         }
-        Parts.Piece(zone, "Haze", new MeshParts().Cylinder(HoopRadius * 0.98f, Length, Color.White, new Vector3(0f, HoopHeight, 0f), new Vector3(90f, 0f, 0f), segments: 16), haze);
+        Parts.Piece(zone, "Haze", new MeshParts().Cylinder(HoopRadius * 0.98f, Length, Color.White, new Vector3(0f, HoopHeight, 0f), new Vector3(90f, 0f, 0f), segments: 16), look.Haze);
         return zone;
     }
-
-    /// <summary>The see-through haze all zones share.</summary>
-    public static Material HazeMaterial() => new("ConversionHaze", HazeColor) { Unlit = true, Transparent = true };
 
     /// <summary>A ring of bars standing across the route.</summary>
     private static MeshParts Hoop()

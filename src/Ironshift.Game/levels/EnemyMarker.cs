@@ -1,0 +1,27 @@
+using Ironshift.Engine.Scene;
+using Ironshift.Kits.Enemies;
+using Ironshift.Kits.Minimap;
+
+namespace Ironshift.Game.levels;
+
+/// <summary>An enemy's dot on the minimap, taken off the map as the enemy dies rather than when its body is removed.</summary>
+public sealed class EnemyMarker : Component
+{
+    [NotCopied] private EnemyDamageReceiver? _receiver;
+    [NotCopied] private MapPoint? _point;
+
+    protected override void OnLoaded()
+    {
+        _receiver = SceneObject.RequireComponent<EnemyDamageReceiver>();
+        _point = SceneObject.RequireComponent<MapPoint>();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (_receiver!.IsDead)
+        {
+            _point!.Enabled = false;
+            Enabled = false;
+        }
+    }
+}
