@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ironshift.Engine.Media;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.Time;
 using Ironshift.Game.shell;
@@ -34,6 +35,17 @@ public sealed partial class GamePlayManager
     public const float ConversionButtonsDelay = 12f;
 
     public const float EndCamSlowMotion = 0.6f;
+
+    /// <summary>The search round a blocked drop point: rings this far apart, this many spots a ring.</summary>
+    private const float DropSearchStep = 3f;
+    private const int DropSearchRings = 4;
+    private const int DropSearchSpots = 8;
+    private const float DropClearance = 0.3f;
+    private const float DropSearchDepth = 50f;
+
+    /// <summary>The least upward share of a surface's normal the dropped car may land on, and how uneven its landing may be.</summary>
+    private const float FlatLanding = 0.8f;
+    private const float LevelLanding = 0.4f;
 
     public const string RobotTag = "Player";
     public const string VehicleTag = "Tornado";
@@ -248,9 +260,10 @@ public sealed partial class GamePlayManager
 
     public IEnumerator groundcarpos()
     {
-        // Upright, heading the jet's way, whatever its bank and pitch: the car drops onto its wheels.
-        groundCar.Transform.Position = convertedcar.Transform.Position + Vector3.UnitY * JetLift;
-        groundCar.Transform.Rotation = Transform.FromEuler(new Vector3(0f, convertedcar.Transform.EulerAngles.Y, 0f));
+        // Upright, heading the jet's way, whatever its bank and pitch, and clear of walls: the car drops onto its wheels.
+        var upright = Transform.FromEuler(new Vector3(0f, convertedcar.Transform.EulerAngles.Y, 0f));
+        groundCar.Transform.Position = ClearDrop(convertedcar.Transform.Position + Vector3.UnitY * JetLift, upright);
+        groundCar.Transform.Rotation = upright;
         jetcam.SetActive(false);
         yield return Wait.Seconds(timeToTransform);
         flyingcarDeActiveButton.SetActive(false);
@@ -264,6 +277,48 @@ public sealed partial class GamePlayManager
         flyingcarActiveButton.SetActive(true);
         flyingcarDeActiveButton.SetActive(false);
         convertedFlyingcarAnimator.SetBool(IsRevesre, false);
+    }
+
+    /// <summary>
+    /// Where the car dropped from the jet falls freely onto level ground: <paramref name="wanted"/>, unless the car
+    /// would start inside scenery or come down across an edge, a wall or a slope, then the nearest clear spot round it.
+    /// </summary>
+    private Vector3 ClearDrop(Vector3 wanted, Quaternion rotation)
+    {
+        var body = groundCar.RequireComponent<BoxCollider>();
+        var half = body.Size * 0.5f + new Vector3(DropClearance);
+        for (var ring = 0; ring <= DropSearchRings; ring++)
+        {
+            var spots = ring == 0 ? 1 : DropSearchSpots;
+            for (var spot = 0; spot < spots; spot++)
+            {
+                var angle = spot * MathF.Tau / spots;
+                var at = wanted + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (ring * DropSearchStep);
+                if (Physics.OverlapBox(at + Vector3.Transform(body.Center, rotation), half, rotation).Count == 0 && LandsLevel(at, half, rotation))
+                {
+                    return at;
+                }
+            }
+        }
+        return wanted;
+    }
+
+    /// <summary>Whether the car's footprint at <paramref name="at"/> falls straight onto one level surface: its centre and corners all land alike.</summary>
+    private bool LandsLevel(Vector3 at, Vector3 half, Quaternion rotation)
+    {
+        var lowest = float.MaxValue;
+        var highest = float.MinValue;
+        for (var corner = 0; corner < 5; corner++)
+        {
+            var offset = corner == 4 ? Vector3.Zero : new Vector3((corner & 1) == 0 ? -half.X : half.X, 0f, (corner & 2) == 0 ? -half.Z : half.Z);
+            if (!Physics.Raycast(at + Vector3.Transform(offset, rotation), -Vector3.UnitY, at.Y + DropSearchDepth, out var ground) || ground.Normal.Y < FlatLanding)
+            {
+                return false;
+            }
+            lowest = MathF.Min(lowest, ground.Point.Y);
+            highest = MathF.Max(highest, ground.Point.Y);
+        }
+        return highest - lowest <= LevelLanding;
     }
 
     public void BoostActive()
