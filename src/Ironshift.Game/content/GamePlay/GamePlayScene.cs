@@ -54,6 +54,7 @@ public static class GamePlayScene
         GamePlay(gpManager, player, hud, levelHandler, menus);
         WeaponsBuilder.Build(scene, player, gpManager.RequireComponent<GamePlayManager>(), hud, materials);
         LevelEnemies.Build(levelHandler.SceneObject, npcManager, materials);
+        LevelSetPieces.Build(levelHandler.SceneObject, environment, hud, player, materials);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();

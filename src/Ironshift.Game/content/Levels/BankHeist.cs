@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ironshift.Game.content.Levels;
 
 /// <summary>Level 8: the robot on the bank square, facing the bank the robbers come out of.</summary>
@@ -10,4 +12,10 @@ public static class BankHeist
         TimeLimitSeconds: 240f,
         Shooting: true,
         EnemyCount: 6);
+
+    // Traffic round the bank square's block.
+    public static readonly TrafficPlan[] Traffic =
+    [
+        new([new(0f, 0f), new(90f, 0f), new(90f, 90f), new(0f, 90f)], Cars: 3, Speed: 8f),
+    ];
 }

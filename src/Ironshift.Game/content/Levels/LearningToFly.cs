@@ -10,4 +10,24 @@ public static class LearningToFly
         TimeLimitSeconds: 300f,
         Rescue: true,
         PickUp: new("Park/PickUpPoint", new(0f, 0f, -3f), 0f));
+
+    // The tutorial: the first point in the meadow ahead of the start, the second along the park's main path,
+    // by the injured man's pick-up point.
+    public static readonly TutorialPlan Tutorial = new(
+        Texts:
+        [
+            "Walk to the glowing marker with the stick (W A S D).",
+            "Drag on the right half of the screen to look around.",
+            "Now press FLY to take off.",
+            "You are flying! Look where you want to go: the robot flies that way.",
+            "Push the stick (W A S D) to fly on. FLY again lands you.",
+            "Walk or fly to the next marker; the map shows where it is.",
+            "Well done! Press FLY once more to finish your training.",
+        ],
+        FadeAmount: 0.1f,
+        FadeDelay: 0.05f,
+        FirstPoint: new("Park/Meadow", new(0f, 0f, -4f), 0f),
+        SecondPoint: new("Park/Meadow", new(-41f, 0f, 0f), 0f),
+        PointSize: 5f,
+        PointHeight: 14f);
 }
