@@ -134,6 +134,20 @@ public sealed class WindowTests : IDisposable
         Assert.Contains($"{script}:1: at 0.2 expect inactive Panel — failed: 'Panel' is active", errors);
     }
 
+    [WindowFact]
+    public void TheLevelScriptPlaysALevelFromTheCommandLineThroughPauseResumeAndRestart()
+    {
+        // The script's screenshots go into this test's folder rather than the program's working folder.
+        var script = Path.Combine(_root, "level-play.script");
+        File.WriteAllLines(script, File.ReadAllLines(ScriptsFolder() + "/level-play.script")
+            .Select(line => line.Contains(" screenshot ", StringComparison.Ordinal) ? line.Replace(" screenshot ", $" screenshot {_root}/") : line));
+        var (code, _, errors) = DesktopProcess.Run(window: true, "--level", "3", "--script", script, "--data-dir", Data);
+        Assert.True(code == ExitCodes.Ok, errors);
+        var shots = Directory.GetFiles(_root, "level-*.png").Select(Screenshot.Load).ToList();
+        Assert.Equal(7, shots.Count);
+        Assert.All(shots, png => Assert.True(png.DistinctColors > 500, $"a blank frame: {png.DistinctColors} colours"));
+    }
+
     [Fact]
     public void TheBuiltProgramRunsTheGameHeadlessAndRefusesABadOption()
     {
@@ -149,6 +163,9 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private string Data => Path.Combine(_root, "data");
+
+    private static string ScriptsFolder([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "scripts"));
 
     private static void AssertColor(RColor c, Func<RColor, bool> check, string what) =>
         Assert.True(check(c), $"{what} has colour ({c.R}, {c.G}, {c.B})");

@@ -45,6 +45,12 @@ public sealed record LaunchOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>The level to start straight into (the game scene routed to its play, as Select does); null starts <see cref="Scene"/>.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The robot the level is played with, 0 to 3.</summary>
+    public int Robot { get; init; }
+
     /// <summary>Draw the sun's shadow map (a quality setting, off by default) whatever the preference says.</summary>
     public bool ShadowMap { get; init; }
 }

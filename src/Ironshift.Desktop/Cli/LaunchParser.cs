@@ -2,6 +2,9 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Ironshift.Engine.Platform;
+using Ironshift.Game.content.GamePlay;
+using Ironshift.Game.content.Levels;
+using Ironshift.Game.player;
 
 namespace Ironshift.Desktop.Cli;
 
@@ -9,6 +12,11 @@ namespace Ironshift.Desktop.Cli;
 public static class LaunchParser
 {
     private const int MaxSide = 16384;
+
+    /// <summary>The highest level number the game scene holds.</summary>
+    private static readonly int LastLevel = LevelConfiguration.Levels.Count - 1;
+
+    private static readonly int LastRobot = GamePlayManager.RobotColours.Length - 1;
 
     public static ParseOutcome Parse(IReadOnlyList<string> args)
     {
@@ -24,11 +32,13 @@ public static class LaunchParser
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at quit", HelpName = "PATH" };
         var script = new Option<string?>("--script") { Description = "Play a file of timed actions and expectations", HelpName = "FILE" };
         var shadowMap = new Option<bool>("--shadow-map") { Description = "Draw real sun shadows (costly on a software renderer; default: the quality.shadowMap preference, off)" };
+        var level = new Option<int?>("--level") { Description = $"Start straight into level N (0-{LastLevel}), as Select on the robot screen would", HelpName = "N", CustomParser = r => ParseInt(r, "--level", 0, LastLevel) };
+        var robot = new Option<int?>("--robot") { Description = $"The robot --level plays with (0-{LastRobot}, default 0)", HelpName = "R", CustomParser = r => ParseInt(r, "--robot", 0, LastRobot) };
         var bench = new Option<bool>("--bench") { Description = "Measure frame times (after 30 warm-up frames, vsync off), print them and quit" };
 
         var root = new RootCommand("Ironshift: a robot, a car and a jet in one city.")
         {
-            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench, shadowMap,
+            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench, shadowMap, level, robot,
         };
 
         var result = root.Parse(args);
@@ -59,10 +69,24 @@ public static class LaunchParser
             ScriptFile = result.GetValue(script),
             Bench = result.GetValue(bench),
             ShadowMap = result.GetValue(shadowMap),
+            Level = result.GetValue(level),
+            Robot = result.GetValue(robot) ?? 0,
         };
         if (result.GetValue(size) is { } wh)
         {
             options = options with { Width = wh.Width, Height = wh.Height };
+        }
+        if (options.Level is not null || result.GetResult(robot) is not null)
+        {
+            if (options.Level is null)
+            {
+                return Error("--robot needs --level");
+            }
+            if (result.GetResult(scene) is { Implicit: false })
+            {
+                return Error($"--level starts the {GamePlayScene.Name} scene; it cannot be used with --scene");
+            }
+            options = options with { Scene = GamePlayScene.Name };
         }
         return Check(options);
     }

@@ -5,10 +5,10 @@ using Ironshift.Engine.Input;
 namespace Ironshift.Desktop.Input;
 
 /// <summary>
-/// The host's input source: the window's devices (none when headless), then a script's actions on top,
-/// mapped together onto the game's keys, axes and pointers.
+/// The host's input source: the window's devices (none when headless), then a script's actions on top, then
+/// the fingers of the keys that press on-screen buttons, mapped together onto the game's keys, axes and pointers.
 /// </summary>
-public sealed class DesktopInput(RaylibInputDevice? device, ScriptPlayer? script) : IInputSource
+public sealed class DesktopInput(RaylibInputDevice? device, ScriptPlayer? script, ButtonKeys? buttons) : IInputSource
 {
     private readonly InputFrame _frame = new();
     private readonly InputMapper _mapper = new();
@@ -18,6 +18,7 @@ public sealed class DesktopInput(RaylibInputDevice? device, ScriptPlayer? script
         _frame.Clear();
         device?.Read(_frame);
         script?.Apply(_frame);
+        buttons?.Apply(_frame);
         _mapper.Write(_frame, input);
     }
 }

@@ -18,6 +18,9 @@ public sealed class InputFrame
 
     public Vector2 RightStick { get; set; }
 
+    /// <summary>False while the window does not have the keyboard focus.</summary>
+    public bool Focused { get; set; } = true;
+
     public IReadOnlyList<(int Id, Vector2 Position, bool Down)> Pointers => _pointers;
 
     public bool IsDown(Key key) => _keys[(int)key];
@@ -45,5 +48,6 @@ public sealed class InputFrame
         _pointers.Clear();
         LeftStick = Vector2.Zero;
         RightStick = Vector2.Zero;
+        Focused = true;
     }
 }

@@ -20,6 +20,7 @@ public sealed class RaylibInputDevice
 
     public void Read(InputFrame frame)
     {
+        frame.Focused = Raylib.IsWindowFocused();
         // Index loops: the read-only lists' enumerators would be boxed every frame.
         var keyboard = KeyMap.Keyboard;
         for (var i = 0; i < keyboard.Count; i++)

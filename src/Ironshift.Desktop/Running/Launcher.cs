@@ -80,7 +80,7 @@ public static class Launcher
     {
         using var host = new HeadlessHost(GameOptions(options, dataDir, errors));
         var player = Prepare(host, options, scenes, script, errors);
-        host.InputSource = new DesktopInput(null, player);
+        host.InputSource = new DesktopInput(null, player, new ButtonKeys(host.Game));
         return new Session(host, options, player, null, dataDir, output).Run();
     }
 
@@ -107,7 +107,7 @@ public static class Launcher
             host.Game.Log.Warning("the surface shader did not compile (it needs OpenGL 3.3): surfaces are drawn unlit");
         }
         var player = Prepare(host, options, scenes, script, errors);
-        host.InputSource = new DesktopInput(new RaylibInputDevice(), player);
+        host.InputSource = new DesktopInput(new RaylibInputDevice(), player, new ButtonKeys(host.Game));
         return new Session(host, options, player, window, dataDir, output, renderer.Describe).Run();
     }
 
@@ -123,8 +123,13 @@ public static class Launcher
     private static ScriptPlayer? Prepare(GameHost host, LaunchOptions options, SceneCatalog scenes, Script? script, TextWriter errors)
     {
         scenes.RegisterAll(host.Game.Scenes);
+        if (options.Level is { } level)
+        {
+            LevelRoute.Set(level, options.Robot);
+        }
         host.Start(options.Scene);
-        if (options.Bench && script is null && host.Game.MainCamera is { } camera)
+        // A level moves its own cameras; a tour would fight them.
+        if (options.Bench && script is null && options.Level is null && host.Game.MainCamera is { } camera)
         {
             camera.SceneObject.AddComponent<BenchCameraPan>().Frames = (options.Frames ?? LaunchOptions.DefaultBenchFrames) + Session.BenchWarmupFrames;
         }

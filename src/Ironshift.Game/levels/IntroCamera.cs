@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Media;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
 
 namespace Ironshift.Game.levels;
@@ -7,7 +8,8 @@ namespace Ironshift.Game.levels;
 /// <summary>
 /// The level's opening shot on the gameplay camera: from high up and far off, the camera sweeps down round the
 /// level's start point and ends just behind it, where the player's own camera takes over when the intro is
-/// over. While it runs it draws above the player's cameras.
+/// over. Whatever stands between it and the start point pulls it in front, so the point stays in sight. While
+/// it runs it draws above the player's cameras.
 /// </summary>
 public sealed class IntroCamera : Component
 {
@@ -16,9 +18,9 @@ public sealed class IntroCamera : Component
     /// <summary>How long the intro lasts, in seconds of game time; the player's camera draws from then on.</summary>
     public float Seconds = 12f;
 
-    public float StartDistance = 60f;
+    public float StartDistance = 36f;
 
-    public float StartHeight = 34f;
+    public float StartHeight = 42f;
 
     public float EndDistance = 9f;
 
@@ -29,6 +31,9 @@ public sealed class IntroCamera : Component
 
     /// <summary>Height above the start point that the camera looks at.</summary>
     public float LookHeight = 1.6f;
+
+    /// <summary>How far in front of an obstacle the camera stays.</summary>
+    public float Clearance = 1f;
 
     /// <summary>The camera's depth while the intro runs; the player's cameras are below it.</summary>
     public float IntroDepth = 10f;
@@ -61,6 +66,21 @@ public sealed class IntroCamera : Component
         Place();
     }
 
+    /// <summary>The point nearest <paramref name="wanted"/> from which <paramref name="focus"/> is in sight; something moving (a body) may stand in the way.</summary>
+    private Vector3 InSight(Vector3 focus, Vector3 wanted)
+    {
+        SceneObject? passed = null;
+        for (var cast = 0; cast < 3 && Physics.Linecast(focus, wanted, out var hit, ignore: passed); cast++)
+        {
+            if (hit.Collider.GetComponentInParent<Rigidbody>() is not { } body)
+            {
+                return hit.Point + Vector3.Normalize(focus - wanted) * Clearance;
+            }
+            passed = body.SceneObject;
+        }
+        return wanted;
+    }
+
     private void Place()
     {
         var start = levelHandler.startPosition!;
@@ -71,7 +91,8 @@ public sealed class IntroCamera : Component
         var distance = StartDistance + (EndDistance - StartDistance) * eased;
         var height = StartHeight + (EndHeight - StartHeight) * eased;
         var focus = start.Position + new Vector3(0f, LookHeight, 0f);
-        Transform.Position = start.Position + new Vector3(MathF.Sin(angle) * distance, height, MathF.Cos(angle) * distance);
+        var wanted = start.Position + new Vector3(MathF.Sin(angle) * distance, height, MathF.Cos(angle) * distance);
+        Transform.Position = InSight(focus, wanted);
         Transform.LookAt(focus);
     }
 }

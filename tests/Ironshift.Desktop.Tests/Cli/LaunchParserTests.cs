@@ -23,6 +23,8 @@ public class LaunchParserTests
             Frames = 12, Seconds = 2.5, Screenshot = "out.png", ScriptFile = "demo.txt", Bench = true, ShadowMap = true,
         }, options);
         Assert.True(Run("--headless").Headless);
+        Assert.Equal(("GamePlay", 3, 2), Run("--level", "3", "--robot", "2") is var l ? (l.Scene, l.Level, l.Robot) : default);
+        Assert.Equal((17, 0), Run("--level", "17") is var last ? (last.Level, last.Robot) : default);
     }
 
     [Theory]
@@ -38,6 +40,13 @@ public class LaunchParserTests
     [InlineData("--size {long}", "got '99999")]
     [InlineData("--{long}", "Unrecognized command or argument '--9999")]
     [InlineData("--seconds 0", "--seconds expects a number of seconds above 0")]
+    [InlineData("--level 18", "--level expects a whole number of at least 0 and at most 17, got '18'")]
+    [InlineData("--level -1", "--level expects a whole number of at least 0 and at most 17, got '-1'")]
+    [InlineData("--level two", "--level expects")]
+    [InlineData("--level 3 --robot 4", "--robot expects a whole number of at least 0 and at most 3, got '4'")]
+    [InlineData("--level 3 --robot -1", "--robot expects")]
+    [InlineData("--robot 2", "--robot needs --level")]
+    [InlineData("--level 3 --scene Sandbox", "--level starts the GamePlay scene; it cannot be used with --scene")]
     [InlineData("--seconds NaN", "--seconds expects")]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("Showcase", "'Showcase'")]

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Ironshift.Desktop.Cli;
 using Ironshift.Desktop.Running;
 using Ironshift.Desktop.Scenes;
+using Ironshift.Game.shell;
 using Ironshift.Desktop.Scripting;
 
 namespace Ironshift.Desktop.Tests.Running;
@@ -99,6 +100,17 @@ public sealed partial class LauncherTests : IDisposable
         Assert.Equal(ExitCodes.ExpectationFailed, Run("--headless", "--bench", "--seconds", "0.25", "--scene", "Showcase", "--data-dir", Path.Combine(_root, "data")));
         Assert.Equal("", _output.ToString());
         Assert.Contains("bench: nothing was measured: the run ended within the 30 warm-up frames", _errors.ToString());
+    }
+
+    [Fact]
+    public void LevelStartsTheGameSceneStraightIntoThatLevelWithTheRobot()
+    {
+        var data = Path.Combine(_root, "data");
+        Assert.Equal(ExitCodes.Ok, Run("--headless", "--level", "12", "--robot", "3", "--seconds", "5.5", "--data-dir", data));
+        Assert.Equal((12, 13, 3, false), (GameConstants.currentLevel, GameConstants.levelForLogs, GameConstants.currentRobot, GameConstants.PlayLevel));
+        var log = File.ReadAllText(Path.Combine(data, "ironshift.log"));
+        Assert.Contains("level 12 is a battle level", log);
+        Assert.Contains("SetGame", log);
     }
 
     [Fact]

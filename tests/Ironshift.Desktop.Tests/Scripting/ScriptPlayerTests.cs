@@ -137,6 +137,6 @@ public sealed class ScriptPlayerTests : IDisposable
     private void Play(string text)
     {
         _player = new ScriptPlayer(ScriptParser.Parse(text, "s.txt"), _host.Game, name => UiButtons.ScreenPoint(_host.Game, name), _errors);
-        _host.InputSource = new DesktopInput(null, _player);
+        _host.InputSource = new DesktopInput(null, _player, null);
     }
 }
