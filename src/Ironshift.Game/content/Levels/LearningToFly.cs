@@ -5,14 +5,14 @@ public static class LearningToFly
 {
     public static readonly LevelData Data = new(
         "Learning to Fly",
-        Start: new("Park/Meadow", new(0f, 0f, -23f), 0f),
+        Start: new("Park/Meadow", new(20f, 0f, 0f), -90f),
         Objective: "Learn to walk and fly, then carry the injured man from the park to the hospital.",
         TimeLimitSeconds: 300f,
         Rescue: true,
         PickUp: new("Park/PickUpPoint", new(0f, 0f, -3f), 0f));
 
-    // The tutorial: the first point in the meadow ahead of the start, the second along the park's main path,
-    // by the injured man's pick-up point.
+    // The tutorial, along the park's main path from the start (clear of trees, so the view stays open behind
+    // the robot): the first point in the meadow, the second where the paths cross, by the injured man's pick-up point.
     public static readonly TutorialPlan Tutorial = new(
         Texts:
         [
@@ -26,7 +26,7 @@ public static class LearningToFly
         ],
         FadeAmount: 0.1f,
         FadeDelay: 0.05f,
-        FirstPoint: new("Park/Meadow", new(0f, 0f, -4f), 0f),
+        FirstPoint: new("Park/Meadow", new(2f, 0f, 0f), 0f),
         SecondPoint: new("Park/Meadow", new(-41f, 0f, 0f), 0f),
         PointSize: 5f,
         PointHeight: 14f);

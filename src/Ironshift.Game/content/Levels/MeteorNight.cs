@@ -31,7 +31,7 @@ public static class MeteorNight
     public static readonly HazardZone[] FailZones =
     [
         new(new("Harbour/HarbourEdge", new(-202f, -3.5f, -28f), 0f), new(196f, 8f, 54f)),
-        new(new("Harbour/HarbourEdge", new(102f, -3.5f, -28f), 0f), new(196f, 8f, 54f)),
+        new(new("Harbour/HarbourEdge", new(102f, -3.5f, -28f), 0f), new(396f, 8f, 54f)),
         new(new("Harbour/HarbourEdge", new(-100f, -3.5f, -49.5f), 0f), new(8f, 8f, 11f)),
     ];
 }

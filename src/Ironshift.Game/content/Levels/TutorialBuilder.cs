@@ -93,7 +93,7 @@ public static class TutorialBuilder
 
         // Panels draw their shadow and rim beside them: each shown-and-hidden part is a holder round its panel.
         var heading = Ui.Stretch(canvas, "TutorialHeading");
-        var card = Ui.Panel(heading, "TutorialCard", Top, new Vector2(0f, 104f), new Vector2(720f, 96f), HudStyle.Card, 16f);
+        var card = Ui.Panel(heading, "TutorialCard", Top, new Vector2(0f, 228f), new Vector2(720f, 96f), HudStyle.Card, 16f);
         Ui.Text(card, "TutorialTitle", Top, new Vector2(0f, 10f), new Vector2(680f, 22f), "TRAINING", HudStyle.LabelSize, MenuStyle.Gold, bold: true);
         tutorial.tutorialTextField = Ui.Text(card, "TutorialText", Top, new Vector2(0f, 36f), new Vector2(680f, 50f), plan.Texts[0], MenuStyle.BodySize, MenuStyle.Text);
         tutorial.tutorialTextField.Wrap = true;
@@ -112,7 +112,7 @@ public static class TutorialBuilder
     /// <summary>A round hint on the view pad: where to drag to look around.</summary>
     private static SceneObject LookHint(SceneObject canvas)
     {
-        var hint = Ui.Disc(canvas, "TouchHint", Center, new Vector2(300f, 30f), 170f, MenuStyle.Secondary, HudStyle.Touch);
+        var hint = Ui.Disc(canvas, "TouchHint", Center, new Vector2(200f, 40f), 170f, MenuStyle.Secondary, HudStyle.Touch);
         Ui.Text(hint, "TouchHintText", Center, new Vector2(0f, -12f), new Vector2(160f, 30f), "< DRAG >", MenuStyle.BodySize, MenuStyle.Text, bold: true);
         Ui.Text(hint, "TouchHintKeys", Center, new Vector2(0f, 22f), new Vector2(160f, 24f), "mouse or right stick", HudStyle.KeySize, MenuStyle.MutedText);
         hint.SetActive(false);
@@ -134,12 +134,15 @@ public static class TutorialBuilder
         return pad;
     }
 
-    /// <summary>A tag beside the HUD's fly button, pointing at it.</summary>
+    /// <summary>A tag over the HUD's fly button's shoulder, naming it, with a point toward it.</summary>
     private static SceneObject FlyPointer(SceneObject canvas)
     {
         var pointer = Ui.Stretch(canvas, "FlyPointer");
-        var tag = Ui.Panel(pointer, "FlyPointerTag", BottomRight, new Vector2(-190f, -262f), new Vector2(210f, 50f), MenuStyle.Primary, 14f);
-        Ui.Caption(tag, "FLY / LAND  >", MenuStyle.SmallSize, MenuStyle.PrimaryText);
+        var point = Ui.Element(pointer, "FlyPointerPoint", BottomRight, new Vector2(-160f, -318f), new Vector2(26f, 26f));
+        point.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        Ui.Fill(point, MenuStyle.Primary, 3f);
+        var tag = Ui.Panel(pointer, "FlyPointerTag", BottomRight, new Vector2(-170f, -322f), new Vector2(150f, 36f), MenuStyle.Primary, 12f);
+        Ui.Caption(tag, "FLY / LAND", MenuStyle.SmallSize, MenuStyle.PrimaryText);
         pointer.SetActive(false);
         return pointer;
     }
