@@ -5,6 +5,7 @@ using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Scripting;
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Platform;
+using Ironshift.Game.autoplay;
 
 namespace Ironshift.Desktop.Running;
 
@@ -80,8 +81,9 @@ public static class Launcher
     {
         using var host = new HeadlessHost(GameOptions(options, dataDir, errors));
         var player = Prepare(host, options, scenes, script, errors);
-        host.InputSource = new DesktopInput(null, player, new ButtonKeys(host.Game));
-        return new Session(host, options, player, null, dataDir, output).Run();
+        var bot = Bot(host, options);
+        host.InputSource = new DesktopInput(null, player, new ButtonKeys(host.Game), bot);
+        return new Session(host, options, player, null, dataDir, output) { Bot = bot }.Run();
     }
 
     private static int RunWindow(LaunchOptions options, SceneCatalog scenes, Script? script, string dataDir, TextWriter output, TextWriter errors)
@@ -107,8 +109,9 @@ public static class Launcher
             host.Game.Log.Warning("the surface shader did not compile (it needs OpenGL 3.3): surfaces are drawn unlit");
         }
         var player = Prepare(host, options, scenes, script, errors);
-        host.InputSource = new DesktopInput(new RaylibInputDevice(), player, new ButtonKeys(host.Game));
-        return new Session(host, options, player, window, dataDir, output, renderer.Describe).Run();
+        var bot = Bot(host, options);
+        host.InputSource = new DesktopInput(new RaylibInputDevice(), player, new ButtonKeys(host.Game), bot);
+        return new Session(host, options, player, window, dataDir, output, renderer.Describe) { Bot = bot }.Run();
     }
 
     private static GameOptions GameOptions(LaunchOptions options, string dataDir, TextWriter errors) => new()
@@ -135,6 +138,9 @@ public static class Launcher
         }
         return script is null ? null : new ScriptPlayer(script, host.Game, name => UiButtons.ScreenPoint(host.Game, name), errors);
     }
+
+    private static AutoPlayer? Bot(GameHost host, LaunchOptions options) =>
+        options is { AutoPlay: true, Level: { } level } ? new AutoPlayer(host.Game, level, options.Seed) : null;
 
     private static int Bad(TextWriter errors, string message)
     {

@@ -15,6 +15,9 @@ public static class LevelSetPieces
     public const int RoadHintLevel = 0;
     public const int HazardLevel = 10;
 
+    /// <summary>The object under a level that holds its traffic.</summary>
+    public const string TrafficName = "Traffic";
+
     /// <summary>The levels with traffic, and their loops.</summary>
     public static readonly IReadOnlyList<(int Level, TrafficPlan[] Loops)> Traffic =
     [
@@ -32,9 +35,12 @@ public static class LevelSetPieces
         RoadHintBuilder.Build(Level(configuration, RoadHintLevel), FirstPatrol.RoadHint, hud.Controls.FlyingCarActiveButton, materials, Place);
         foreach (var (level, loops) in Traffic)
         {
+            // A robot battle has made the level's "Traffic" already, to hide it during its cut-scene.
+            var levelObject = Level(configuration, level);
+            var traffic = levelObject.Transform.Find(TrafficName)?.SceneObject ?? levelObject.AddChild(TrafficName);
             for (var i = 0; i < loops.Length; i++)
             {
-                TrafficBuilder.Build(Level(configuration, level), $"Traffic {i + 1}", loops[i], materials);
+                TrafficBuilder.Build(traffic, $"Loop {i + 1}", loops[i], materials);
             }
         }
         var hazards = Level(configuration, HazardLevel);

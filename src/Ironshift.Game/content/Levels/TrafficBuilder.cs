@@ -83,11 +83,11 @@ public static class TrafficBuilder
         return corners;
     }
 
-    /// <summary>The unit vector to the right of travel along <paramref name="direction"/> (x, z): +X is right of +Z.</summary>
+    /// <summary>The unit vector to the right of travel along <paramref name="direction"/> (x, z): facing +Z, the right hand points to −X.</summary>
     private static Vector2 Right(Vector2 direction)
     {
         var d = Vector2.Normalize(direction);
-        return new Vector2(d.Y, -d.X);
+        return new Vector2(-d.Y, d.X);
     }
 
     /// <summary>The point <paramref name="distance"/> metres round the loop from its first corner, and the corner it drives to next.</summary>
