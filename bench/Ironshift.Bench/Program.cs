@@ -11,7 +11,13 @@ switch (args.FirstOrDefault())
     case "physics":
         PhysicsBench.Run();
         return 0;
+    case "forms":
+        FormsBench.Run();
+        return 0;
+    case "level" when args.Length == 2 && int.TryParse(args[1], out var level) && level >= 0:
+        LevelBench.Run(level);
+        return 0;
     default:
-        Console.Error.WriteLine("usage: Ironshift.Bench MODE, where MODE is one of: frame, prefs, physics");
+        Console.Error.WriteLine("usage: Ironshift.Bench MODE, where MODE is one of: frame, prefs, physics, level N, forms");
         return 2;
 }

@@ -14,7 +14,10 @@ public static class DesktopProcess
     public static string Program { get; } = typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "DesktopProgram").Value!;
 
-    public static (int ExitCode, string Output, string Errors) Run(bool window, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(bool window, params string[] args) => Run(window, new Dictionary<string, string>(), args);
+
+    /// <summary>A run with environment variables set for the program (and the virtual display around it).</summary>
+    public static (int ExitCode, string Output, string Errors) Run(bool window, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -23,6 +26,10 @@ public static class DesktopProcess
             RedirectStandardError = true,
             WorkingDirectory = Path.GetTempPath(),
         };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         if (window)
         {
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })

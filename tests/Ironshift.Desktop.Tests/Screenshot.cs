@@ -59,6 +59,44 @@ public sealed class Screenshot
         return sum / n;
     }
 
+    /// <summary>
+    /// How another picture of the same size differs, pixel by pixel, outside the rectangles in <paramref name="skip"/>:
+    /// the pixels compared, how many differ in some channel by more than <paramref name="threshold"/> levels, and the largest difference.
+    /// </summary>
+    public (int Compared, int Over, int Largest) Compare(Screenshot other, int threshold, IReadOnlyList<Ironshift.Engine.UI.Rect> skip)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var (compared, over, largest) = (0, 0, 0);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (Skipped(skip, x, y))
+                {
+                    continue;
+                }
+                Color a = this[x, y], b = other[x, y];
+                var d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                compared++;
+                over += d > threshold ? 1 : 0;
+                largest = Math.Max(largest, d);
+            }
+        }
+        return (compared, over, largest);
+
+        static bool Skipped(IReadOnlyList<Ironshift.Engine.UI.Rect> skip, int x, int y)
+        {
+            for (var i = 0; i < skip.Count; i++)
+            {
+                if (skip[i].Contains(new System.Numerics.Vector2(x, y)))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     /// <summary>How many pixels of a rectangle differ from another picture's by more than a little.</summary>
     public int Differences(Screenshot other, int x0, int y0, int width, int height)
     {

@@ -125,6 +125,15 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void WithTheFixedStepAWindowRunCountsItsTimeInFramesOfOneSixtiethOfASecond()
+    {
+        // 1.5 s at 1/60 s a frame is 90 frames, 30 of them the warm-up, however long the frames really took.
+        var (code, output, errors) = DesktopProcess.Run(window: true, "--scene", "Showcase", "--fixed-step", "--bench", "--seconds", "1.5", "--data-dir", Data);
+        Assert.True(code == ExitCodes.Ok, errors);
+        Assert.Contains("60 frames measured", output);
+    }
+
+    [WindowFact]
     public void AFailedExpectationInAWindowedRunExitsWithOne()
     {
         var script = Path.Combine(_root, "fail.txt");

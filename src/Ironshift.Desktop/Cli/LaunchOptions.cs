@@ -45,6 +45,12 @@ public sealed record LaunchOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>With <see cref="Bench"/>: measuring begins once this many seconds have passed on the host's clock (and the warm-up is over), so a window of play is measured alone.</summary>
+    public double? BenchFrom { get; init; }
+
+    /// <summary>Every window frame advances the game by the headless frame of 1/60 s, drawn as fast as it can be (vsync off), whatever time it really took.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>The level to start straight into (the game scene routed to its play, as Select does); null starts <see cref="Scene"/>.</summary>
     public int? Level { get; init; }
 

@@ -28,19 +28,21 @@ public static class LaunchParser
         var scene = new Option<string>("--scene") { Description = "Scene to start", HelpName = "NAME", DefaultValueFactory = _ => LaunchOptions.DefaultScene };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound: frames of 1/60 s as fast as the machine runs" };
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N", CustomParser = r => ParseInt(r, "--frames", 1, LaunchOptions.MaxFrames) };
-        var seconds = new Option<double?>("--seconds") { Description = "Quit after S seconds on the host's clock", HelpName = "S", CustomParser = ParseSeconds };
+        var seconds = new Option<double?>("--seconds") { Description = "Quit after S seconds on the host's clock", HelpName = "S", CustomParser = r => ParseSeconds(r, "--seconds") };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at quit", HelpName = "PATH" };
         var script = new Option<string?>("--script") { Description = "Play a file of timed actions and expectations", HelpName = "FILE" };
         var shadowMap = new Option<bool>("--shadow-map") { Description = "Draw real sun shadows (costly on a software renderer; default: the quality.shadowMap preference, off)" };
         var level = new Option<int?>("--level") { Description = $"Start straight into level N (0-{LastLevel}), as Select on the robot screen would", HelpName = "N", CustomParser = r => ParseInt(r, "--level", 0, LastLevel) };
         var robot = new Option<int?>("--robot") { Description = $"The robot --level plays with (0-{LastRobot}, default 0)", HelpName = "R", CustomParser = r => ParseInt(r, "--robot", 0, LastRobot) };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "In a window too, every frame is 1/60 s of game time, drawn as fast as it can be (vsync off): a play-through takes less than real time on a fast machine" };
         var autoplay = new Option<bool>("--autoplay") { Description = "The bot plays the --level through the player's controls to its end; exit code 0 completed, 1 failed" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the bot's choices (default 0): the same seed plays the same run", HelpName = "N", CustomParser = r => ParseInt(r, "--seed", 0, int.MaxValue) };
         var bench = new Option<bool>("--bench") { Description = "Measure frame times (after 30 warm-up frames, vsync off), print them and quit" };
+        var benchFrom = new Option<double?>("--bench-from") { Description = "With --bench, measure only from S seconds on the host's clock", HelpName = "S", CustomParser = r => ParseSeconds(r, "--bench-from") };
 
         var root = new RootCommand("Ironshift: a robot, a car and a jet in one city.")
         {
-            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench, shadowMap, level, robot, autoplay, seed,
+            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench, benchFrom, fixedStep, shadowMap, level, robot, autoplay, seed,
         };
 
         var result = root.Parse(args);
@@ -70,6 +72,8 @@ public static class LaunchParser
             Screenshot = result.GetValue(screenshot),
             ScriptFile = result.GetValue(script),
             Bench = result.GetValue(bench),
+            BenchFrom = result.GetValue(benchFrom),
+            FixedStep = result.GetValue(fixedStep),
             ShadowMap = result.GetValue(shadowMap),
             Level = result.GetValue(level),
             Robot = result.GetValue(robot) ?? 0,
@@ -112,6 +116,10 @@ public static class LaunchParser
         if (options.Headless && options.Screenshot is not null)
         {
             return Error("--screenshot needs a window; it cannot be used with --headless");
+        }
+        if (options.BenchFrom is not null && !options.Bench)
+        {
+            return Error("--bench-from needs --bench");
         }
         if (string.IsNullOrWhiteSpace(options.Scene))
         {
@@ -156,14 +164,14 @@ public static class LaunchParser
         return min;
     }
 
-    private static double? ParseSeconds(ArgumentResult result)
+    private static double? ParseSeconds(ArgumentResult result, string option)
     {
         var text = Single(result);
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value > 0)
         {
             return value;
         }
-        result.AddError($"--seconds expects a number of seconds above 0, got '{Excerpt.Of(text)}'");
+        result.AddError($"{option} expects a number of seconds above 0, got '{Excerpt.Of(text)}'");
         return null;
     }
 

@@ -34,11 +34,15 @@ public sealed unsafe class GpuMeshes : IDisposable
             {
                 entry.Mesh = Upload(mesh);
                 entry.Uploaded = true;
+                entry.Shape = MeshShape.Of(mesh);
             }
         }
         gpu = entry.Mesh;
         return entry.Uploaded;
     }
+
+    /// <summary>The shape of a mesh uploaded by <see cref="TryGet"/>, worked out once per version.</summary>
+    public MeshShape Shape(EngineMesh mesh) => _entries.TryGetValue(mesh, out var entry) ? entry.Shape : default;
 
     /// <summary>Counts a mesh as used this frame without drawing it, so it stays loaded (static chunks out of view).</summary>
     public void Keep(EngineMesh mesh, long frame)
@@ -111,5 +115,6 @@ public sealed unsafe class GpuMeshes : IDisposable
         public int Version;
         public bool Uploaded;
         public long LastUsed;
+        public MeshShape Shape;
     }
 }

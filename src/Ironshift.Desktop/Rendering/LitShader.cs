@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Media;
 using Raylib_cs;
 
 namespace Ironshift.Desktop.Rendering;
@@ -8,13 +9,24 @@ namespace Ironshift.Desktop.Rendering;
 /// dark side keeps some shape), a sky-to-ground ambient, up to <see cref="MaxPointLights"/> point lights,
 /// plus emission, then distance fog. Unlit materials skip the lights but still take the fog. With a
 /// <see cref="ShadowMap"/> the sun's share is darkened where the map says the sun is blocked.
+/// <para>It comes in three programs, chosen per surface. Under a software rasteriser the cost is in what
+/// each pixel interpolates, so a surface of flat faces (<see cref="MeshShape.IsFlat"/>) that no point light
+/// reaches, drawn while no shadow map is bound, gets its sun and ambient worked out at its corners (7 values
+/// a pixel instead of 12): the same light, since a flat face has one normal; its fog comes out the same too
+/// where its triangles are short enough for their distance (<see cref="FogHoldsAtCorners"/>). The other
+/// surfaces are lit per pixel, by a program that has the shadow lookup only while a shadow map is bound.</para>
 /// </summary>
-public sealed unsafe class LitShader : IDisposable
+public sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
-    private const string Vertex = """
-        #version 330
+    /// <summary>The most fog (0..1 of the way to the fog colour) that light worked out at the corners may be off by.</summary>
+    public const float MaxCornerFogError = 0.02f;
+
+    /// <summary>The material map whose texture slot carries the shadow map.</summary>
+    public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;
+
+    private const string PixelVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -36,8 +48,7 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string Fragment = """
-        #version 330
+    private const string PixelFragment = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -55,10 +66,11 @@ public sealed unsafe class LitShader : IDisposable
         uniform int pointCount;
         uniform vec4 pointPositions[4];
         uniform vec3 pointColors[4];
+        out vec4 finalColor;
+        #ifdef SHADOW_MAP
         uniform int shadowsOn;
         uniform mat4 lightViewProjection;
         uniform sampler2D shadowMap;
-        out vec4 finalColor;
         float SunBlocked(vec3 n)
         {
             vec4 clip = lightViewProjection * vec4(fragPosition, 1.0);
@@ -73,12 +85,15 @@ public sealed unsafe class LitShader : IDisposable
             blocked += p.z - bias > texture(shadowMap, p.xy + vec2(texel.x, texel.y)).r ? 1.0 : 0.0;
             return blocked * 0.25;
         }
+        #endif
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             float wrapped = max((dot(n, -sunDirection) + 0.2) / 1.2, 0.0);
+            #ifdef SHADOW_MAP
             if (shadowsOn == 1 && unlit < 0.5) wrapped *= 1.0 - SunBlocked(n);
+            #endif
             vec3 light = ambientColor * (0.8 + 0.2 * n.y) + sunColor * wrapped;
             for (int i = 0; i < pointCount; i++)
             {
@@ -94,104 +109,187 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _ambient;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-    private readonly int _viewPosition;
-    private readonly int _emission;
-    private readonly int _unlit;
-    private readonly int _pointCount;
-    private readonly int _pointPositions;
-    private readonly int _pointColors;
-    private readonly int _shadowsOn;
-    private readonly int _lightViewProjection;
-    private readonly Vector4[] _positions = new Vector4[MaxPointLights];
-    private readonly Vector3[] _colors = new Vector3[MaxPointLights];
-    private Vector3 _lastEmission = new(float.NaN);
-    private float _lastUnlit = float.NaN;
+    // The same light as the per-pixel programs without point lights or shadows, worked out at the corners:
+    // the lit colour rides in the vertex colour, and the distance from the eye in one more value, so that
+    // the fog's start and end are still found per pixel.
+    private const string CornerVertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float unlit;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragDistance;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float wrapped = max((dot(n, -sunDirection) + 0.2) / 1.2, 0.0);
+            vec3 light = ambientColor * (0.8 + 0.2 * n.y) + sunColor * wrapped;
+            fragColor = vec4(vertexColor.rgb * mix(light, vec3(1.0), unlit), vertexColor.a);
+            fragTexCoord = vertexTexCoord;
+            fragDistance = length(viewPosition - position);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
 
-    public LitShader()
+    private const string CornerFragment = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragDistance;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 emission;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float fog = clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb + emission, fogColor, fog), base.a);
+        }
+        """;
+
+    private const string Version = "#version 330\n";
+
+    private readonly SurfaceProgram _shadowed = new(Version + PixelVertex, Version + "#define SHADOW_MAP\n" + PixelFragment);
+    private readonly SurfaceProgram _perPixel = new(Version + PixelVertex, Version + PixelFragment);
+    private readonly SurfaceProgram _atCorners = new(Version + CornerVertex, Version + CornerFragment);
+    private RenderShortcuts _shortcuts = RenderShortcuts.All;
+    private SceneLighting? _lighting;
+    private Vector3 _eye;
+    private Vector2 _fogRange;
+    private bool _shadowsBound;
+
+    /// <summary>True when the driver compiled every program (GLSL 330 needs an OpenGL 3.3 context).</summary>
+    public bool IsValid => _shadowed.IsValid && _perPixel.IsValid && _atCorners.IsValid;
+
+    /// <summary>Surfaces of the last view lit at their corners.</summary>
+    public int LitAtCorners { get; private set; }
+
+    /// <summary>Surfaces of the last view lit per pixel by the program without the shadow lookup.</summary>
+    public int LitPerPixel { get; private set; }
+
+    /// <summary>Surfaces of the last view drawn by the program with the shadow lookup.</summary>
+    public int LitWithShadowLookup { get; private set; }
+
+    /// <summary>The fog's start and end distances for a view, or distances no surface reaches when the view has no fog.</summary>
+    public static Vector2 FogRange(SceneLighting lighting, bool fog) =>
+        fog ? new Vector2(lighting.FogStart, lighting.FogEnd) : new Vector2(float.MaxValue / 4, float.MaxValue / 2);
+
+    /// <summary>
+    /// Whether the fog of a surface lit at its corners stays within <see cref="MaxCornerFogError"/> of fog worked
+    /// out per pixel. The corners pass on their distance from the eye, and a pixel takes the straight blend of
+    /// theirs, which is never less than its own: across a triangle the true distance bows below the blend by at
+    /// most edge² / (6 × the triangle's least distance), and never by more than an edge. Only triangles with a
+    /// corner past the fog's start take fog, and none of their points is nearer than one edge before it.
+    /// </summary>
+    /// <param name="longestEdge">The longest triangle edge of the surface, in metres.</param>
+    /// <param name="nearest">The distance from the eye to the nearest point of the surface's box.</param>
+    /// <param name="farthest">The distance from the eye to the farthest corner of the surface's box.</param>
+    /// <param name="fogStart">Where the fog starts.</param>
+    /// <param name="fogEnd">Where the fog is whole.</param>
+    public static bool FogHoldsAtCorners(float longestEdge, float nearest, float farthest, float fogStart, float fogEnd)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
-        _pointPositions = Raylib.GetShaderLocation(Shader, "pointPositions");
-        _pointColors = Raylib.GetShaderLocation(Shader, "pointColors");
-        _shadowsOn = Raylib.GetShaderLocation(Shader, "shadowsOn");
-        _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
-        // DrawMesh binds each material map's texture to the sampler at its location; the shadow map rides in a spare map.
-        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
+        if (farthest <= fogStart)
+        {
+            return true;
+        }
+        var edge = longestEdge;
+        var least = MathF.Max(nearest, fogStart - edge);
+        var bow = least > 0f ? MathF.Min(edge, edge * edge / (6f * least)) : edge;
+        return bow <= MaxCornerFogError * (fogEnd - fogStart);
     }
 
-    public Shader Shader { get; }
-
-    /// <summary>True when the driver compiled it (GLSL 330 needs an OpenGL 3.3 context).</summary>
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>Sets the savings to take (all by default).</summary>
+    public void Use(RenderShortcuts shortcuts) => _shortcuts = shortcuts;
 
     /// <summary>Sets what is the same for every surface of one view; <paramref name="fog"/> off for views from above (maps).</summary>
-    public void SetView(SceneLighting lighting, Vector3 viewPosition, bool fog)
+    public void BeginView(SceneLighting lighting, Vector3 viewPosition, bool fog, ShadowMap? shadows)
     {
-        Set(_sunDirection, lighting.SunDirection);
-        Set(_sunColor, lighting.SunColor);
-        Set(_ambient, lighting.Ambient);
-        Set(_fogColor, lighting.FogColor);
-        var fogRange = fog ? new Vector2(lighting.FogStart, lighting.FogEnd) : new Vector2(float.MaxValue / 4, float.MaxValue / 2);
-        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
-        Set(_viewPosition, viewPosition);
-        var count = Math.Min(lighting.PointLights.Count, MaxPointLights);
+        _lighting = lighting;
+        _eye = viewPosition;
+        _fogRange = FogRange(lighting, fog);
+        _shadowsBound = shadows is not null;
+        LitAtCorners = 0;
+        LitPerPixel = 0;
+        LitWithShadowLookup = 0;
+        _shadowed.SetView(lighting, viewPosition, fog);
+        _shadowed.SetShadows(shadows);
+        if (_shortcuts.ShadowFreeProgram)
+        {
+            _perPixel.SetView(lighting, viewPosition, fog);
+        }
+        if (_shortcuts.VertexLighting)
+        {
+            _atCorners.SetView(lighting, viewPosition, fog);
+        }
+    }
+
+    /// <summary>
+    /// The program for one surface of the view, its material's values set.
+    /// </summary>
+    /// <param name="bounds">The surface's box in the world.</param>
+    /// <param name="shape">Its mesh's shape, edges in metres of the world.</param>
+    /// <param name="emission">The material's emission.</param>
+    /// <param name="unlit">Whether the material ignores the lights.</param>
+    public Shader ForSurface(Bounds bounds, MeshShape shape, Vector3 emission, bool unlit)
+    {
+        var program = Choose(bounds, shape);
+        program.SetSurface(emission, unlit);
+        return program.Shader;
+    }
+
+    public void Dispose()
+    {
+        _shadowed.Dispose();
+        _perPixel.Dispose();
+        _atCorners.Dispose();
+    }
+
+    private SurfaceProgram Choose(Bounds bounds, MeshShape shape)
+    {
+        if (!_shadowsBound && _shortcuts.VertexLighting && shape.IsFlat && !ReachedByPointLight(bounds)
+            && FogHoldsAtCorners(shape.LongestEdge, MathF.Sqrt(ViewPass.DistanceSquared(_eye, bounds)), Farthest(_eye, bounds), _fogRange.X, _fogRange.Y))
+        {
+            LitAtCorners++;
+            return _atCorners;
+        }
+        if (!_shadowsBound && _shortcuts.ShadowFreeProgram)
+        {
+            LitPerPixel++;
+            return _perPixel;
+        }
+        LitWithShadowLookup++;
+        return _shadowed;
+    }
+
+    /// <summary>Whether any of the lights the programs are given reaches into the box (a point light adds nothing beyond its range).</summary>
+    private bool ReachedByPointLight(Bounds bounds)
+    {
+        var lights = _lighting!.PointLights;
+        var count = Math.Min(lights.Count, MaxPointLights);
         for (var i = 0; i < count; i++)
         {
-            var (position, range, color) = lighting.PointLights[i];
-            _positions[i] = new Vector4(position, Math.Max(range, 0.001f));
-            _colors[i] = color;
+            var (position, range, _) = lights[i];
+            var reach = Math.Max(range, 0.001f);
+            if (ViewPass.DistanceSquared(position, bounds) < reach * reach)
+            {
+                return true;
+            }
         }
-        Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            Raylib.SetShaderValueV(Shader, _pointPositions, _positions, ShaderUniformDataType.Vec4, count);
-            Raylib.SetShaderValueV(Shader, _pointColors, _colors, ShaderUniformDataType.Vec3, count);
-        }
+        return false;
     }
 
-    /// <summary>The material map whose texture slot carries the shadow map.</summary>
-    public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;
-
-    /// <summary>Turns the shadow lookup on with the sun's matrix, or off (null).</summary>
-    public void SetShadows(ShadowMap? map)
-    {
-        Raylib.SetShaderValue(Shader, _shadowsOn, map is null ? 0 : 1, ShaderUniformDataType.Int);
-        if (map is not null)
-        {
-            Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, Matrix4x4.Transpose(map.LightViewProjection));
-        }
-    }
-
-    /// <summary>Sets what differs between materials; skipped when it is what the last surface had.</summary>
-    public void SetSurface(Vector3 emission, bool unlit)
-    {
-        var u = unlit ? 1f : 0f;
-        if (emission != _lastEmission)
-        {
-            _lastEmission = emission;
-            Set(_emission, emission);
-        }
-        if (u != _lastUnlit)
-        {
-            _lastUnlit = u;
-            Raylib.SetShaderValue(Shader, _unlit, u, ShaderUniformDataType.Float);
-        }
-    }
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
-
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    private static float Farthest(Vector3 point, Bounds box) =>
+        Vector3.Max(Vector3.Abs(point - box.Min), Vector3.Abs(point - box.Max)).Length();
 }

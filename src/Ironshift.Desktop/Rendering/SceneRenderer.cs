@@ -7,18 +7,16 @@ namespace Ironshift.Desktop.Rendering;
 /// <summary>
 /// The desktop's <see cref="IRenderer"/>: each frame it gathers the scene, brings the static chunks up to
 /// date, draws every camera that has a target texture into it, then the main camera's view (through the
-/// chromatic-aberration pass when its strength is above 0), then the interface. The window begins and
-/// ends the frame around it. The sun's shadow map is drawn first when the quality setting asks for it
-/// (<see cref="ShadowMapPref"/> set to 1, or <see cref="ForceShadowMap"/>); otherwise moving objects get
-/// blob shadows. F3 outlines the colliders (<see cref="PhysicsOverlay"/>).
+/// chromatic-aberration pass when its strength is above 0 and the game's <see cref="RenderQuality"/> allows the
+/// colour fringe), then the interface. The window begins and ends the frame around it. The sun's shadow map is
+/// drawn first when the quality asks for it (or <see cref="ForceShadowMap"/>); otherwise moving objects get
+/// blob shadows. F3 outlines the colliders (<see cref="PhysicsOverlay"/>). Where it leaves the picture as it
+/// was, it takes the savings of <see cref="RenderShortcuts"/> on its own.
 /// </summary>
 public sealed class SceneRenderer : IRenderer, IDisposable
 {
     /// <summary>GPU copies of meshes and textures not drawn for this many frames are unloaded.</summary>
     public const long EvictAfterFrames = 600;
-
-    /// <summary>The preference that turns the shadow map on (1) or off (0, the default).</summary>
-    public const string ShadowMapPref = "quality.shadowMap";
 
     private readonly FrameScene _scene = new();
     private readonly SceneLighting _lighting = new();
@@ -29,13 +27,17 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly ViewPass _view;
     private readonly ChromaticAberration _post = new();
     private readonly UiPainter _ui;
+    private readonly string? _unknownShortcuts;
     private ShadowMap? _shadowMap;
     private long _frame;
 
+    /// <summary>Takes every saving of <see cref="RenderShortcuts"/> but those that <see cref="RenderShortcuts.Variable"/> names.</summary>
     public SceneRenderer(string fontFolder)
     {
+        var shortcuts = RenderShortcuts.Without(Environment.GetEnvironmentVariable(RenderShortcuts.Variable), out _unknownShortcuts);
+        _shader.Use(shortcuts);
         _view = new ViewPass(_shader, _meshes, _textures);
-        _ui = new UiPainter(_textures, new FontCache(fontFolder));
+        _ui = new UiPainter(_textures, new FontCache(fontFolder)) { HideCovered = shortcuts.HideCoveredInterface };
     }
 
     /// <summary>False when the driver could not build the surface shader (needs OpenGL 3.3).</summary>
@@ -43,8 +45,9 @@ public sealed class SceneRenderer : IRenderer, IDisposable
 
     /// <summary>What the last frame drew, for the benchmark's report.</summary>
     public string Describe() =>
-        $"last frame: {_statics.Chunks.Count} static chunks, {_view.SurfacesDrawn} surfaces drawn ({_view.TrianglesDrawn} triangles), {_view.ParticlesDrawn} particles, " +
-        $"{_view.ShadowsDrawn} blob shadows, {_ui.Drawn} interface graphics";
+        $"last frame: {_statics.Chunks.Count} static chunks, {_view.SurfacesDrawn} surfaces drawn ({_view.TrianglesDrawn} triangles; " +
+        $"lit at corners {_shader.LitAtCorners}, per pixel {_shader.LitPerPixel}, with the shadow lookup {_shader.LitWithShadowLookup}), " +
+        $"{_view.ParticlesDrawn} particles, {_view.ShadowsDrawn} blob shadows, {_ui.Drawn} interface graphics ({_ui.Hidden} hidden, {_ui.Merged} merged)";
 
     /// <summary>Draws the shadow map whatever the preference says (the command line's --shadow-map).</summary>
     public bool ForceShadowMap { get; set; }
@@ -52,12 +55,24 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     public void Render(Engine.Hosting.Game game)
     {
         _frame++;
+        if (_frame == 1 && _unknownShortcuts is not null)
+        {
+            game.Log.Warning($"{RenderShortcuts.Variable}: no saving is called {_unknownShortcuts}");
+        }
         if (game.Input.GetKeyDown(Engine.Input.Key.F3))
         {
             _scene.GatherColliders = !_scene.GatherColliders;
         }
         _scene.Gather(game);
-        _statics.Update(_scene.Statics, _meshes);
+        if (_statics.Update(_scene.Statics, _meshes))
+        {
+            // All at once while the scene loads, rather than one by one as each first comes into view, which hitches.
+            var chunks = _statics.Chunks;
+            for (var i = 0; i < chunks.Count; i++)
+            {
+                _meshes.TryGet(chunks[i].Mesh, _frame, out _);
+            }
+        }
         var sky = SkySettings.Current(game);
 
         // Index loops over the read-only lists: their enumerators would be boxed every frame.
@@ -88,7 +103,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             _lighting.Gather(_scene.Lights, sky, main.Transform.Position);
             var shadows = Shadows(game);
             shadows?.Render(main, _lighting, _scene, _statics, _meshes, _frame);
-            if (main.ChromaticAberration > 0f)
+            if (main.ChromaticAberration > 0f && game.Quality.ColourFringe)
             {
                 NativeGl.Finish();
                 Raylib.BeginTextureMode(_post.Target(width, height));
@@ -121,10 +136,10 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>The shadow map when the setting is on and the driver supports it, made on first use.</summary>
+    /// <summary>The shadow map when the quality asks for it and the driver supports it, made on first use.</summary>
     private ShadowMap? Shadows(Engine.Hosting.Game game)
     {
-        if (!ForceShadowMap && game.Prefs.GetInt(ShadowMapPref) != 1)
+        if (!ForceShadowMap && !game.Quality.ShadowMap)
         {
             return null;
         }

@@ -12,6 +12,10 @@ namespace Ironshift.Desktop.Rendering;
 /// panels (rounded when they have a corner radius), textures or live camera targets, with horizontal,
 /// vertical and radial fills; labels in the TTF font at their pixel size. Buttons and sliders are drawn
 /// through their graphics, which carry the tint of the control's state (normal, pressed, unusable).
+/// <para>Blending is what the interface costs under a software rasteriser, so with <see cref="HideCovered"/>
+/// nothing wholly under an opaque panel drawn later is painted (a dialog under the one above it), and
+/// stacked veils over the same rectangle with nothing painted between them (the dims of a stack of modals)
+/// are painted once in the colour they make together.</para>
 /// </summary>
 public sealed unsafe class UiPainter : IDisposable
 {
@@ -23,6 +27,8 @@ public sealed unsafe class UiPainter : IDisposable
     private readonly List<Graphic> _graphics = new();
     private readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
     private readonly List<float> _angles = new();
+    private readonly List<bool> _hidden = new();
+    private readonly UiCover _cover = new();
 
     public UiPainter(GpuTextures textures, FontCache fonts)
     {
@@ -30,21 +36,52 @@ public sealed unsafe class UiPainter : IDisposable
         _fonts = fonts;
     }
 
+    /// <summary>Whether to skip what opaque panels cover and paint stacked veils once (on by default).</summary>
+    public bool HideCovered { get; init; } = true;
+
+    /// <summary>Graphics painted in the last frame (a merged stack of veils counts once).</summary>
     public int Drawn { get; private set; }
+
+    /// <summary>Graphics of the last frame not painted because an opaque panel above covered them.</summary>
+    public int Hidden { get; private set; }
+
+    /// <summary>Veils of the last frame painted together with the one under them.</summary>
+    public int Merged { get; private set; }
 
     public void Draw(Engine.Hosting.Game game, long frame)
     {
         game.Ui.CollectGraphics(_graphics);
         Drawn = 0;
+        Hidden = 0;
+        Merged = 0;
         if (_graphics.Count == 0)
         {
             return;
         }
+        FindHidden();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var scaled = SurfacePixels.Begin();
-        foreach (var graphic in _graphics)
+        for (var i = 0; i < _graphics.Count; i++)
         {
+            if (_hidden[i])
+            {
+                continue;
+            }
+            var graphic = _graphics[i];
+            if (HideCovered && graphic is Image veil && IsVeil(veil, out var veilRect))
+            {
+                var color = SkyBackdrop.ToRaylib(veil.DrawColor);
+                for (var next = NextPainted(i); next >= 0 && _graphics[next] is Image above && IsVeil(above, out var aboveRect) && aboveRect == veilRect; next = NextPainted(i))
+                {
+                    color = Over(SkyBackdrop.ToRaylib(above.DrawColor), color);
+                    Merged++;
+                    i = next;
+                }
+                Raylib.DrawRectangleRec(ToRectangle(veilRect), color);
+                Drawn++;
+                continue;
+            }
             var rect = graphic.RectTransform;
             var angle = rect.ScreenRotation;
             var turned = MathF.Abs(angle) > 0.01f;
@@ -77,6 +114,110 @@ public sealed unsafe class UiPainter : IDisposable
     }
 
     public void Dispose() => _fonts.Dispose();
+
+    /// <summary>Marks, from the top down, each graphic that an opaque panel drawn after it wholly covers.</summary>
+    private void FindHidden()
+    {
+        _hidden.Clear();
+        for (var i = 0; i < _graphics.Count; i++)
+        {
+            _hidden.Add(false);
+        }
+        if (!HideCovered)
+        {
+            return;
+        }
+        _cover.Clear();
+        for (var i = _graphics.Count - 1; i >= 0; i--)
+        {
+            var graphic = _graphics[i];
+            // A turned graphic is painted off its laid-out rectangle: it neither hides nor is hidden.
+            if (MathF.Abs(graphic.RectTransform.ScreenRotation) > 0.01f)
+            {
+                continue;
+            }
+            if (Extent(graphic) is { } extent && _cover.Covers(extent))
+            {
+                _hidden[i] = true;
+                Hidden++;
+                continue;
+            }
+            if (graphic is Image image && IsOpaquePanel(image))
+            {
+                var radius = image.ScreenCornerRadius;
+                _cover.Add(image.FilledRect, radius > 0.5f ? radius : 0f);
+            }
+        }
+    }
+
+    /// <summary>Where a graphic may paint: an image within its rectangle, a label around its lines of text (glyphs reach a little past them); null when it paints nothing.</summary>
+    private Rect? Extent(Graphic graphic)
+    {
+        if (graphic is not Label label)
+        {
+            return graphic.ScreenRect;
+        }
+        if (Layout(label) is not { } text)
+        {
+            return null;
+        }
+        var (layout, size) = text;
+        var rect = label.ScreenRect;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var origin = layout.LineOrigin(i, label, rect, size);
+            left = MathF.Min(left, origin.X);
+            top = MathF.Min(top, origin.Y);
+            right = MathF.Max(right, origin.X + layout.Lines[i].Width);
+            bottom = MathF.Max(bottom, origin.Y + size);
+        }
+        // Raylib pads every glyph's quad by a few pixels, and a glyph may lean past its advance.
+        var margin = size * 0.25f + 6f;
+        return new Rect(left - margin, top - margin, right - left + 2f * margin, bottom - top + 2f * margin);
+    }
+
+    /// <summary>A plain panel of a colour without transparency: every pixel of its filled rectangle (less its rounded corners) painted over.</summary>
+    private static bool IsOpaquePanel(Image image) =>
+        image.Texture is null && image.RenderTexture is null && SkyBackdrop.ToRaylib(image.DrawColor).A == 255
+        && (image.FillMethod != FillMethod.Radial || image.FillAmount >= 1f) && (image.FillMethod == FillMethod.None || image.FillAmount > 0f);
+
+    /// <summary>A see-through plain rectangle without rounded corners, unturned: a dim or a tint that can be painted together with another over the same rectangle.</summary>
+    private static bool IsVeil(Image image, out Rect rect)
+    {
+        rect = default;
+        if (image.Texture is not null || image.RenderTexture is not null || SkyBackdrop.ToRaylib(image.DrawColor).A == 0
+            || image.FillMethod == FillMethod.Radial && image.FillAmount < 1f || image.ScreenCornerRadius > 0.5f
+            || MathF.Abs(image.RectTransform.ScreenRotation) > 0.01f)
+        {
+            return false;
+        }
+        rect = image.FilledRect;
+        return rect.Width > 0 && rect.Height > 0;
+    }
+
+    /// <summary>The next graphic after <paramref name="index"/> that paints anything, or -1.</summary>
+    private int NextPainted(int index)
+    {
+        for (var i = index + 1; i < _graphics.Count; i++)
+        {
+            var graphic = _graphics[i];
+            if (!_hidden[i] && SkyBackdrop.ToRaylib(graphic.DrawColor).A > 0 && graphic is not Label { Text.Length: 0 })
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The one colour that blends onto any background as <paramref name="bottom"/> and then <paramref name="top"/> blended in turn do.</summary>
+    private static Color Over(Color top, Color bottom)
+    {
+        float a2 = top.A / 255f, a1 = bottom.A / 255f;
+        var alpha = a2 + a1 * (1f - a2);
+        byte Channel(byte c2, byte c1) => (byte)Math.Clamp(MathF.Round((c2 * a2 + c1 * a1 * (1f - a2)) / alpha), 0f, 255f);
+        return new Color(Channel(top.R, bottom.R), Channel(top.G, bottom.G), Channel(top.B, bottom.B), (byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f));
+    }
 
     private void DrawImage(Image image, long frame)
     {
@@ -234,22 +375,29 @@ public sealed unsafe class UiPainter : IDisposable
         return (null, false);
     }
 
+    /// <summary>The label's laid-out text and pixel size; null when it paints nothing (no text, no colour, too small).</summary>
+    private (TextLayout Layout, int Size)? Layout(Label label)
+    {
+        var size = (int)MathF.Round(label.ScreenFontSize);
+        if (label.Text.Length == 0 || SkyBackdrop.ToRaylib(label.DrawColor).A == 0 || size < FontCache.MinSize)
+        {
+            return null;
+        }
+        var layout = _layouts.GetValue(label, _ => new TextLayout());
+        layout.Update(label, _fonts.Get(size, label.Bold), size, label.ScreenRect.Width);
+        return (layout, size);
+    }
+
     private void DrawLabel(Label label)
     {
-        if (label.Text.Length == 0)
+        if (Layout(label) is not { } laidOut)
         {
             return;
         }
+        var (layout, size) = laidOut;
         var color = SkyBackdrop.ToRaylib(label.DrawColor);
-        var size = (int)MathF.Round(label.ScreenFontSize);
-        if (color.A == 0 || size < FontCache.MinSize)
-        {
-            return;
-        }
         var font = _fonts.Get(size, label.Bold);
         var rect = label.ScreenRect;
-        var layout = _layouts.GetValue(label, _ => new TextLayout());
-        layout.Update(label, font, size, rect.Width);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var origin = layout.LineOrigin(i, label, rect, size);

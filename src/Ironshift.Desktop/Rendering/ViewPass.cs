@@ -27,7 +27,6 @@ public sealed unsafe class ViewPass : IDisposable
         _meshes = meshes;
         _textures = textures;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader.Shader;
     }
 
     /// <summary>Draw calls of surfaces in the last view, for the benchmark and tests.</summary>
@@ -77,8 +76,7 @@ public sealed unsafe class ViewPass : IDisposable
         var fogged = camera.Orthographic || lighting.Sky is null ? float.PositiveInfinity : lighting.FogEnd;
         var foggedSquared = fogged * fogged;
         // Fog is a cue of distance along the view; a map seen straight from above would only be greyed by it.
-        _shader.SetView(lighting, eye, fog: !camera.Orthographic);
-        _shader.SetShadows(shadows);
+        _shader.BeginView(lighting, eye, fog: !camera.Orthographic, shadows);
         _material.Maps[(int)LitShader.ShadowMapSlot].Texture = shadows?.Texture ?? default;
         _transparent.Clear();
         var chunks = statics.Chunks;
@@ -109,7 +107,7 @@ public sealed unsafe class ViewPass : IDisposable
                 _transparent.Add((Vector3.Distance(eye, box.Center), renderer, null));
                 continue;
             }
-            DrawRenderer(renderer, world, frame);
+            DrawRenderer(renderer, world, box, frame);
         }
 
         if (shadows is null)
@@ -125,7 +123,8 @@ public sealed unsafe class ViewPass : IDisposable
             {
                 if (renderer is not null)
                 {
-                    DrawRenderer(renderer, renderer.Transform.LocalToWorld, frame);
+                    var world = renderer.Transform.LocalToWorld;
+                    DrawRenderer(renderer, world, renderer.Mesh!.Bounds.Transform(world), frame);
                 }
                 else
                 {
@@ -186,30 +185,38 @@ public sealed unsafe class ViewPass : IDisposable
         {
             return;
         }
-        Surface(Engine.Media.Color.White, chunk.Texture, chunk.Emission, chunk.Unlit, frame);
+        Surface(Engine.Media.Color.White, chunk.Texture, chunk.Emission, chunk.Unlit, chunk.Bounds, _meshes.Shape(chunk.Mesh), frame);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
         SurfacesDrawn++;
         TrianglesDrawn += mesh.TriangleCount;
     }
 
-    private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world, long frame)
+    private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world, Bounds box, long frame)
     {
         if (!_meshes.TryGet(renderer.Mesh!, frame, out var mesh))
         {
             return;
         }
         var material = renderer.Material!;
-        Surface(material.MainColor, material.MainTexture, material.Emission, material.Unlit, frame);
+        Surface(material.MainColor, material.MainTexture, material.Emission, material.Unlit, box, Scaled(_meshes.Shape(renderer.Mesh!), world), frame);
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
         SurfacesDrawn++;
         TrianglesDrawn += mesh.TriangleCount;
     }
 
-    private void Surface(Engine.Media.Color color, Engine.Media.Texture? texture, Engine.Media.Color emission, bool unlit, long frame)
+    private void Surface(Engine.Media.Color color, Engine.Media.Texture? texture, Engine.Media.Color emission, bool unlit, Bounds box, MeshShape shape, long frame)
     {
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = SkyBackdrop.ToRaylib(color);
         map.Texture = _textures.Get(texture, frame);
-        _shader.SetSurface(new Vector3(emission.R, emission.G, emission.B), unlit);
+        _material.Shader = _shader.ForSurface(box, shape, new Vector3(emission.R, emission.G, emission.B), unlit);
     }
+
+    /// <summary>A mesh's shape in the world: its edges stretched as much as the world matrix stretches its longest axis (what it stretches any length by, short of shear).</summary>
+    private static MeshShape Scaled(MeshShape shape, Matrix4x4 m) => shape with
+    {
+        LongestEdge = shape.LongestEdge * MathF.Sqrt(MathF.Max(
+            new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()))),
+    };
 }

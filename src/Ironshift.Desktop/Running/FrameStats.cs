@@ -5,7 +5,10 @@ namespace Ironshift.Desktop.Running;
 /// <summary>Frame times of a benchmark run and the figures printed from them.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _milliseconds = new();
+    private readonly List<double> _milliseconds;
+
+    /// <param name="expectedFrames">Room for this many frames from the start, so recording them allocates nothing.</param>
+    public FrameStats(int expectedFrames = 0) => _milliseconds = new List<double>(expectedFrames);
 
     public int Count => _milliseconds.Count;
 

@@ -23,6 +23,10 @@ public static class Launcher
             (outcome.IsError ? errors : output).WriteLine(outcome.Text.TrimEnd());
             return outcome.ExitCode;
         }
+        if (options.FixedStep)
+        {
+            options = options with { VSync = false };
+        }
         if (options.Bench)
         {
             options = options with
@@ -109,6 +113,11 @@ public static class Launcher
             host.Game.Log.Warning("the surface shader did not compile (it needs OpenGL 3.3): surfaces are drawn unlit");
         }
         var player = Prepare(host, options, scenes, script, errors);
+        if (options.Fullscreen)
+        {
+            // After the scene's start, which hands the stored settings over: the option wins, as F11 would.
+            host.Game.Screen.FullScreen = true;
+        }
         var bot = Bot(host, options);
         host.InputSource = new DesktopInput(new RaylibInputDevice(), player, new ButtonKeys(host.Game), bot);
         return new Session(host, options, player, window, dataDir, output, renderer.Describe) { Bot = bot }.Run();

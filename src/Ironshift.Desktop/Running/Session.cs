@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Ironshift.Desktop.Cli;
 using Ironshift.Desktop.Rendering;
@@ -9,9 +10,10 @@ using Ironshift.Game.autoplay;
 namespace Ironshift.Desktop.Running;
 
 /// <summary>
-/// The frame loop around a host: real frame times in a window, the fixed 1/60 s step when headless; the
-/// quit conditions of the command line and the script; screenshots taken after a frame is drawn and before
-/// it is shown (F12, the script's, and the last frame's); and the benchmark's measurements.
+/// The frame loop around a host: real frame times in a window, the fixed 1/60 s step when headless or asked
+/// for (<see cref="LaunchOptions.FixedStep"/>); the quit conditions of the command line and the script;
+/// screenshots taken after a frame is drawn and before it is shown (F12, the script's, and the last frame's);
+/// and the benchmark's measurements.
 /// </summary>
 public sealed class Session
 {
@@ -53,8 +55,10 @@ public sealed class Session
         var game = _host.Game;
         var warmup = _options.Bench ? BenchWarmupFrames : 0;
         var frameLimit = _options.Frames is { } n ? n + warmup : (int?)null;
-        var stats = _options.Bench ? new FrameStats() : null;
+        // Room for every measured frame up front: the list's growth would count as the game's allocation.
+        var stats = _options.Bench ? new FrameStats(_options.Frames ?? 0) : null;
         long allocatedAtStart = 0;
+        var measuring = false;
         var clock = Stopwatch.StartNew();
         var frameEnd = clock.ElapsedTicks;
         var lastFrameSeconds = HeadlessHost.DefaultFrame;
@@ -67,13 +71,15 @@ public sealed class Session
                 _host.Quit();
                 break;
             }
-            if (frames == warmup)
+            if (!measuring && frames >= warmup && (_options.BenchFrom is not { } from || game.Time.RealNowPrecise >= from - 1e-9))
             {
+                measuring = true;
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
             }
+            _window?.Follow(game.Screen);
             _window?.UpdateScreen(game.Screen);
             _window?.BeginFrame();
-            _host.Step(_window is null ? HeadlessHost.DefaultFrame : lastFrameSeconds);
+            _host.Step(_window is null || _options.FixedStep ? HeadlessHost.DefaultFrame : lastFrameSeconds);
             frames++;
 
             var last = Bot is { Outcome: not AutoPlayOutcome.Playing }
@@ -85,14 +91,14 @@ public sealed class Session
             _window?.EndFrame();
             if (_window is not null && game.Input.GetKeyDown(Key.F11))
             {
-                _window.ToggleFullscreen();
+                game.Screen.FullScreen = !game.Screen.FullScreen;
             }
 
             var now = clock.ElapsedTicks;
             var seconds = (now - frameEnd) / (double)Stopwatch.Frequency;
             frameEnd = now;
             lastFrameSeconds = (float)seconds;
-            if (stats is not null && frames > warmup)
+            if (stats is not null && measuring)
             {
                 stats.Add(seconds * 1000.0);
             }
@@ -105,7 +111,9 @@ public sealed class Session
         if (stats is { Count: 0 })
         {
             // A figure of nothing is no figure: a script or a window that ended the run in the warm-up fails it.
-            game.Log.Error($"bench: nothing was measured: the run ended within the {warmup} warm-up frames");
+            game.Log.Error(_options.BenchFrom is { } from
+                ? $"bench: nothing was measured: the run ended before {from.ToString("0.###", CultureInfo.InvariantCulture)} s"
+                : $"bench: nothing was measured: the run ended within the {warmup} warm-up frames");
             return ExitCodes.ExpectationFailed;
         }
         if (stats is not null)
@@ -115,7 +123,8 @@ public sealed class Session
             process.Refresh();
             var surface = _window is null ? "headless" : $"{game.Screen.Width}x{game.Screen.Height}";
             var sync = _window is null ? "" : _options.VSync ? ", vsync on" : ", vsync off";
-            _output.WriteLine(stats.Report($"scene {_options.Scene}, {surface}{sync}, after {warmup} warm-up frames", allocated, process.PeakWorkingSet64));
+            var window = _options.BenchFrom is { } start ? $", from {start.ToString("0.###", CultureInfo.InvariantCulture)} s" : "";
+            _output.WriteLine(stats.Report($"scene {_options.Scene}, {surface}{sync}, after {warmup} warm-up frames{window}", allocated, process.PeakWorkingSet64));
             if (_describeFrame is not null)
             {
                 _output.WriteLine(_describeFrame());

@@ -11,7 +11,8 @@ namespace Ironshift.Desktop.Scenes;
 /// A small scene that shows what the renderer draws: coloured boxes, a textured crate and a ground (static, merged), a lit
 /// sphere and a spinning cube with blob shadows, sparks, sun, sky and fog, and an interface panel with a
 /// title, a click counter and its button, an unusable button, a bar filled to a quarter, a radial dial,
-/// a slider, and a minimap drawn by a second camera into a texture. Key C turns the colour fringe on;
+/// a slider, a minimap drawn by a second camera into a texture, and a stack of modal dialogs on key D
+/// (<see cref="ShowcaseDialogs"/>). Key C turns the colour fringe on;
 /// the boxes, the ground, the spinning cube (on a kinematic body) and a trigger round the sphere have
 /// colliders for the physics overlay (F3).
 /// </summary>
@@ -108,6 +109,7 @@ public static class ShowcaseScene
         var keys = camera.AddComponent<ShowcaseKeys>();
         keys.Camera = view;
         keys.Unusable = unusable;
+        keys.Dialogs = ShowcaseDialogs.Build(scene);
     }
 
     private static void Boxed(SceneObject obj, Vector3 size) => obj.AddComponent<BoxCollider>().Size = size;
@@ -180,7 +182,7 @@ public static class ShowcaseScene
         ui.Label(ui.Element(canvas, "Banner", Anchors.TopRight, new Vector2(-32, 20), new Vector2(520, 80)), "IRONSHIFT", 64f,
             new Color(1f, 1f, 1f, 0.92f), bold: true, align: HorizontalAlignment.Right);
         var help = ui.Label(ui.Element(canvas, "Key Help", Anchors.TopRight, new Vector2(-34, 96), new Vector2(520, 20)),
-            "F3 colliders · C colour fringe · B unusable button · F11 full screen · F12 screenshot", 14f, new Color(0.1f, 0.12f, 0.18f),
+            "F3 colliders · C colour fringe · B unusable button · D dialogs · F11 full screen · F12 screenshot", 14f, new Color(0.1f, 0.12f, 0.18f),
             align: HorizontalAlignment.Right);
         // One line, running out of its box to the left rather than breaking.
         help.Wrap = false;

@@ -13,7 +13,7 @@ namespace Ironshift.Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    private static readonly string[] Verbs = ["click", "press", "release", "key", "hold", "touch", "drag", "screenshot", "expect", "quit"];
+    private static readonly string[] Verbs = ["click", "press", "release", "key", "hold", "touch", "drag", "screenshot", "expect", "wait", "quit"];
 
     private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
         .Where(key => key != Key.None)
@@ -115,6 +115,12 @@ public static class ScriptParser
                 return Step(ScriptVerb.Screenshot) with { Name = args[0] };
             case "expect":
                 return ParseExpect(args, Step, Fail);
+            case "wait":
+                if (args.Count != 3 || !args[0].Equals("active", StringComparison.OrdinalIgnoreCase))
+                {
+                    throw Fail("'wait' takes 'active NAME SECONDS'");
+                }
+                return Step(ScriptVerb.WaitActive) with { Name = args[1], Duration = Seconds(args[2], "time limit", allowZero: false, Fail) };
             case "quit":
                 Arity(0, "nothing");
                 return Step(ScriptVerb.Quit);

@@ -35,7 +35,12 @@ public sealed class ScriptPlayer
     private (Vector2 Point, bool Release)? _tap;
     private ScriptStep? _drag;
     private bool _dragReleasing;
+
+    /// <summary>When the drag's press went down: it starts from its first point in the frame it is acted on, however late that frame comes.</summary>
+    private double _dragStart;
     private int _next;
+    private double _heldFor;
+    private double _heldBeforeWait;
 
     /// <param name="script">The steps to play.</param>
     /// <param name="game">The game whose clock times the steps and whose scene and preferences are checked.</param>
@@ -67,7 +72,7 @@ public sealed class ScriptPlayer
     /// <summary>Acts on every step that is due and writes what the script holds into this frame's input.</summary>
     public void Apply(InputFrame frame)
     {
-        var now = _game.Time.RealNowPrecise;
+        var now = _game.Time.RealNowPrecise - _heldFor;
         // A tap is down for the frame it starts in and up in the next.
         if (_tap is { Release: false } pending)
         {
@@ -80,7 +85,13 @@ public sealed class ScriptPlayer
 
         while (_next < _script.Steps.Count && _script.Steps[_next].At <= now + Epsilon)
         {
-            Act(_script.Steps[_next++], now);
+            var step = _script.Steps[_next];
+            if (step.Verb == ScriptVerb.WaitActive && !WaitIsOver(step, ref now))
+            {
+                break;
+            }
+            Act(step, now);
+            _next++;
         }
 
         foreach (var key in _taps)
@@ -140,6 +151,7 @@ public sealed class ScriptPlayer
             case ScriptVerb.Drag:
                 _drag = step;
                 _dragReleasing = false;
+                _dragStart = now;
                 return;
             case ScriptVerb.Screenshot:
                 _screenshots.Add(step.Name);
@@ -154,9 +166,34 @@ public sealed class ScriptPlayer
             case ScriptVerb.Quit:
                 QuitRequested = true;
                 return;
+            case ScriptVerb.WaitActive:
+                return;
             default:
                 throw new InvalidOperationException($"script step '{step.Source}' has no action");
         }
+    }
+
+    /// <summary>
+    /// True once the awaited object is active or the time limit has passed (a failure); until then the script's
+    /// clock stands at the step's time, so the steps after it keep their spacing from it.
+    /// </summary>
+    private bool WaitIsOver(ScriptStep step, ref double now)
+    {
+        var waited = _heldFor - _heldBeforeWait;
+        if (_game.Scene.FindIncludingInactive(step.Name) is { ActiveInHierarchy: true })
+        {
+            _heldBeforeWait = _heldFor;
+            return true;
+        }
+        if (waited + (now - step.At) >= step.Duration)
+        {
+            Fail(step, $"'{Excerpt.Of(step.Name)}' was not active within {step.Duration.ToString(CultureInfo.InvariantCulture)} s");
+            _heldBeforeWait = _heldFor;
+            return true;
+        }
+        _heldFor += now - step.At;
+        now = step.At;
+        return false;
     }
 
     /// <summary>The lowest finger id no held button uses.</summary>
@@ -192,7 +229,7 @@ public sealed class ScriptPlayer
             _drag = null;
             return;
         }
-        var t = (float)Math.Clamp((now - drag.At) / drag.Duration, 0, 1);
+        var t = (float)Math.Clamp((now - _dragStart) / drag.Duration, 0, 1);
         frame.SetPointer(TapPointer, Vector2.Lerp(drag.From, drag.To, t), down: true);
         _dragReleasing = t >= 1f;
     }

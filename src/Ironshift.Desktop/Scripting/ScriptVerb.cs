@@ -26,5 +26,9 @@ public enum ScriptVerb
     ExpectActive,
     ExpectInactive,
     ExpectPref,
+
+    /// <summary>Hold the script's clock until an object is active (a load that runs long shifts every later step), failing after a time limit.</summary>
+    WaitActive,
+
     Quit,
 }

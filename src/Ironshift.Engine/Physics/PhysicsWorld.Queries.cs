@@ -75,11 +75,25 @@ public sealed partial class PhysicsWorld
         CheckRadius(radius);
         var extent = new JVector(radius);
         var c = center.ToJitter();
-        return Overlap(QueryShape.Sphere(radius), JQuaternion.Identity, c, new JBoundingBox(c - extent, c + extent), layerMask, ignore);
+        Overlap(QueryShape.Sphere(radius), JQuaternion.Identity, c, new JBoundingBox(c - extent, c + extent), layerMask, ignore);
+        return new List<Collider>(_overlaps);
     }
 
     /// <summary>The solid colliders that overlap a box of the given half sizes and rotation, in the order they joined the world.</summary>
     public List<Collider> OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = Layers.All, SceneObject? ignore = null)
+    {
+        FindBoxOverlaps(center, halfExtents, rotation, layerMask, ignore);
+        return new List<Collider>(_overlaps);
+    }
+
+    /// <summary>Whether any solid collider overlaps the box of <see cref="OverlapBox"/>; allocates nothing, for checks made every frame.</summary>
+    public bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = Layers.All, SceneObject? ignore = null)
+    {
+        FindBoxOverlaps(center, halfExtents, rotation, layerMask, ignore);
+        return _overlaps.Count > 0;
+    }
+
+    private void FindBoxOverlaps(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask, SceneObject? ignore)
     {
         if (!(halfExtents.X >= 0f && halfExtents.Y >= 0f && halfExtents.Z >= 0f))
         {
@@ -92,7 +106,7 @@ public sealed partial class PhysicsWorld
             MathF.Abs(m.M13) * halfExtents.X + MathF.Abs(m.M23) * halfExtents.Y + MathF.Abs(m.M33) * halfExtents.Z);
         var c = center.ToJitter();
         var e = extent.ToJitter();
-        return Overlap(QueryShape.Box(halfExtents.ToJitter()), rotation.ToJitter(), c, new JBoundingBox(c - e, c + e), layerMask, ignore);
+        Overlap(QueryShape.Box(halfExtents.ToJitter()), rotation.ToJitter(), c, new JBoundingBox(c - e, c + e), layerMask, ignore);
     }
 
     private bool Sweep(QueryShape shape, JQuaternion orientation, Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, int layerMask, SceneObject? ignore)
@@ -135,7 +149,8 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private List<Collider> Overlap(QueryShape shape, JQuaternion orientation, JVector position, JBoundingBox box, int layerMask, SceneObject? ignore)
+    /// <summary>Fills <c>_overlaps</c> with the solid colliders overlapping the shape, by id.</summary>
+    private void Overlap(QueryShape shape, JQuaternion orientation, JVector position, JBoundingBox box, int layerMask, SceneObject? ignore)
     {
         Flush();
         BeginQuery(layerMask, ignore);
@@ -160,7 +175,6 @@ public sealed partial class PhysicsWorld
             }
         }
         _overlaps.Sort(ById);
-        return new List<Collider>(_overlaps);
     }
 
     private void BeginQuery(int layerMask, SceneObject? ignore)

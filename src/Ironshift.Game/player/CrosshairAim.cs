@@ -6,8 +6,9 @@ namespace Ironshift.Game.player;
 
 /// <summary>
 /// Keeps its object (the rocket's "Target", the guns' aim point) on the point under the crosshair: the first
-/// surface that the view's ray through <see cref="screenPoint"/> meets beyond the robot, or the point
-/// <see cref="range"/> metres along that ray when it meets nothing.
+/// thing beyond the robot that a ball of <see cref="assistRadius"/> sent along the view's ray through
+/// <see cref="screenPoint"/> touches (so a ray that passes just over a soldier's head still finds him), or the
+/// point <see cref="range"/> metres along that ray when it touches nothing.
 /// </summary>
 public sealed class CrosshairAim : Component
 {
@@ -15,6 +16,9 @@ public sealed class CrosshairAim : Component
     public Vector2 screenPoint = new(0.5f, 0.5f);
 
     public float range = 300f;
+
+    /// <summary>Radius of the ball sent along the ray, in metres.</summary>
+    public float assistRadius = 0.5f;
 
     /// <summary>The robot, which the ray passes through.</summary>
     public SceneObject? shooter;
@@ -30,7 +34,7 @@ public sealed class CrosshairAim : Component
         }
         var (width, height) = (Screen.Width, Screen.Height);
         var (origin, direction) = view.ScreenPointToRay(new Vector2(screenPoint.X * width, screenPoint.Y * height), width, height);
-        Transform.Position = Physics.Raycast(origin, direction, range, out var hit, hitMask, shooter)
+        Transform.Position = Physics.SphereCast(origin, assistRadius, direction, range, out var hit, hitMask, shooter)
             ? hit.Point
             : origin + direction * range;
     }

@@ -23,8 +23,6 @@ public sealed partial class GamePlayManager : Component
     /// <summary>Index in <see cref="robotBodyTexture"/> of robot 0's special body.</summary>
     public const int SpecialBodyTexture = 4;
 
-    private const string GameScene = "GamePlay";
-
     /// <summary>The cars' and trim colour of each robot number.</summary>
     public static readonly Color[] RobotColours = [new(1f, 0f, 0f), new(1f, 0f, 1f), new(0f, 1f, 0f), new(0f, 0f, 1f)];
 
@@ -186,7 +184,7 @@ public sealed partial class GamePlayManager : Component
     private void Reload()
     {
         gpUiManager.ShowLoading();
-        Scenes.Load(GameScene);
+        Scenes.Load(SceneNames.GamePlay);
     }
 
     private void PlaceAt(Transform point) => Teleport(myPlayer, point.Position, point.Rotation);

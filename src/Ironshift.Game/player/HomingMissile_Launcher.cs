@@ -2,7 +2,6 @@ using System.Numerics;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
-using Ironshift.Game.shell;
 using Ironshift.Kits.Tween;
 
 namespace Ironshift.Game.player;
@@ -134,8 +133,7 @@ public sealed class HomingMissile_Launcher : Component
 
     /// <summary>
     /// The explosion where the rocket is, shown for 5 seconds; the rocket's own blast plays, its body and trail
-    /// go and it is removed 5 seconds later. A rocket already removed by its strike has its blast played by
-    /// the sound manager.
+    /// go and it is removed 5 seconds later (unless its strike has removed it already).
     /// </summary>
     public void CreateExplosion()
     {
@@ -145,7 +143,6 @@ public sealed class HomingMissile_Launcher : Component
         Destroy(copy, ExplosionSeconds);
         if (!Exists)
         {
-            SoundManager.instance?.PlayBlastSound();
             return;
         }
         foreach (var collider in SceneObject.GetComponents<Collider>())

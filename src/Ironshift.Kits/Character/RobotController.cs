@@ -410,7 +410,7 @@ public class RobotController : Component
         var box = EdgeClimbTrigger!;
         var t = box.Transform;
         var half = box.Size * Vector3.Abs(t.LossyScale) * 0.5f;
-        return Physics.OverlapBox(t.TransformPoint(box.Center), half, t.Rotation, CollisionMask, SceneObject).Count > 0;
+        return Physics.CheckBox(t.TransformPoint(box.Center), half, t.Rotation, CollisionMask, SceneObject);
     }
 
     private void Climb(float dt)

@@ -165,8 +165,7 @@ public sealed class Minimap : Component
     {
         if (Time.Now >= _pointsFoundAt + PointRefreshSeconds)
         {
-            _points.Clear();
-            _points.AddRange(Scene.FindComponents<MapPoint>());
+            Scene.FindComponents(_points);
             _pointsFoundAt = Time.Now;
         }
         var half = _markers!.Size * 0.5f;

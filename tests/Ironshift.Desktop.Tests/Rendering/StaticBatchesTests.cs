@@ -53,6 +53,42 @@ public sealed class StaticBatchesTests : IDisposable
     }
 
     [Fact]
+    public void AnAreaSplitsIntoFlatLongAndCurvedChunksSoItsFlatFacesCanBeLitAtTheirCorners()
+    {
+        var stone = new Material("stone", Color.Gray);
+        _host.Game.Scenes.Register("S", scene =>
+        {
+            var parts = new (string Name, Mesh Mesh, Vector3 At)[]
+            {
+                ("box", MeshBuilder.Box(new Vector3(2f), Color.White), new Vector3(10f, 1f, 10f)),
+                ("tree", MeshBuilder.Sphere(1f, 6, 3, Color.Green), new Vector3(14f, 3f, 10f)),
+                ("lawn", MeshBuilder.Plane(40f, 40f, Color.White), new Vector3(20f, 0f, 20f)),
+            };
+            foreach (var (name, mesh, at) in parts)
+            {
+                var r = scene.CreateObject(name).AddComponent<MeshRenderer>();
+                r.Transform.Position = at;
+                r.Mesh = mesh;
+                r.Material = stone;
+                r.IsStatic = true;
+            }
+        });
+        _host.Start("S");
+        Update();
+
+        var shapes = _batches.Chunks.Select(c => MeshShape.Of(c.Mesh)).ToList();
+        Assert.Equal(3, shapes.Count);
+        Assert.Single(shapes, s => s.IsFlat && s.LongestEdge <= StaticBatches.LongEdge);
+        Assert.Single(shapes, s => s.IsFlat && s.LongestEdge > StaticBatches.LongEdge);
+        Assert.Single(shapes, s => !s.IsFlat);
+        Assert.Equal(12 + MeshBuilder.Sphere(1f, 6, 3, Color.Green).TriangleCount + 2, _batches.Chunks.Sum(c => c.Mesh.TriangleCount));
+        // Each part keeps its own vertices, with the material's colour baked in.
+        var tree = _batches.Chunks.Single(c => !MeshShape.Of(c.Mesh).IsFlat).Mesh;
+        Assert.Equal(MeshBuilder.Sphere(1f, 6, 3, Color.Green).VertexCount, tree.VertexCount);
+        Assert.Equal((Color.Green * Color.Gray).ToBytes(), tree.GetColor(0).ToBytes());
+    }
+
+    [Fact]
     public void ChunksAreBuiltAgainOnlyWhenTheStaticSetOrALookChanges()
     {
         var shared = new Material("shared", Color.Gray);

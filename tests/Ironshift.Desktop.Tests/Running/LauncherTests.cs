@@ -152,6 +152,14 @@ public sealed partial class LauncherTests : IDisposable
         Assert.Contains("60 frames measured", _output.ToString());
     }
 
+    [Fact]
+    public void ABenchFromATimeMeasuresOnlyTheFramesFromThen()
+    {
+        // 1.5 s of 1/60 s frames, measured from 1 s on: the last 30.
+        Assert.Equal(ExitCodes.Ok, Run("--headless", "--bench", "--bench-from", "1", "--seconds", "1.5", "--scene", "Showcase", "--data-dir", Path.Combine(_root, "data")));
+        Assert.Contains("after 30 warm-up frames, from 1 s, 30 frames measured", _output.ToString());
+    }
+
     public void Dispose()
     {
         Directory.Delete(_root, recursive: true);

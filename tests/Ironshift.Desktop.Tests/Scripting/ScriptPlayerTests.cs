@@ -61,6 +61,28 @@ public sealed class ScriptPlayerTests : IDisposable
         Assert.Equal(string.Join(Environment.NewLine, _player.Failures) + Environment.NewLine, _errors.ToString());
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.7f, false)]
+    [InlineData(0.05f, 0.3f, false)]
+    [InlineData(null, 1.3f, true)]
+    public void WaitHoldsTheScriptUntilItsObjectIsActiveAndKeepsTheLaterSpacing(float? shownAt, float quitAt, bool fails)
+    {
+        var panel = _host.Game.Scene.FindIncludingInactive("Panel")!;
+        panel.SetActive(false);
+        Play("at 0.1 wait active Panel 1\nat 0.3 quit");
+        while (!_player!.QuitRequested)
+        {
+            _host.StepFrames(1);
+            if (shownAt is { } at && _host.Game.Time.RealNow >= at)
+            {
+                panel.SetActive(true);
+            }
+        }
+
+        Assert.Equal(quitAt, _host.Game.Time.RealNow, 0.02f);
+        Assert.Equal(fails ? ["s.txt:1: at 0.1 wait active Panel 1 — failed: 'Panel' was not active within 1 s"] : [], _player.Failures);
+    }
+
     [Fact]
     public void KeysAreTappedOrHeldOnTheHostClock()
     {

@@ -140,6 +140,8 @@ public class QueryTests
         Assert.Equal(new[] { "Back" }, physics.OverlapBox(new Vector3(0, 0, 13.2f), new Vector3(0.5f, 0.5f, 1.4f), Quaternion.Identity).Select(c => c.Name));
         // Turned a quarter about Y, the same box no longer reaches the back wall.
         Assert.Empty(physics.OverlapBox(new Vector3(0, 0, 13.2f), new Vector3(0.5f, 0.5f, 1.4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)));
+        Assert.True(physics.CheckBox(new Vector3(0, 0, 13.2f), new Vector3(0.5f, 0.5f, 1.4f), Quaternion.Identity));
+        Assert.False(physics.CheckBox(new Vector3(0, 0, 13.2f), new Vector3(0.5f, 0.5f, 1.4f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)));
     }
 
     private static (bool, RayHit) Ray(PhysicsWorld physics, Vector3 origin, float maxDistance) =>

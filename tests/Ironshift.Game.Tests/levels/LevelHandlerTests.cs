@@ -19,12 +19,13 @@ public sealed class LevelHandlerTests
     public static TheoryData<int, Flags, string[]> Schedules => new()
     {
         // level, its flags, the announcements in order: type, pick-up point, enemy count, weapons, start point, objective
-        { 3, Flags.AsDesigned, ["type 1 @2", "count 5 @2", "weapons @5+", "start @5++", "objective @10"] },
+        { 8, Flags.AsDesigned, ["type 1 @2", "count 6 @2", "weapons @5+", "start @5++", "objective @10"] },
         { 1, Flags.AsDesigned, ["type 2 @2", "pick-up @2", "start @5++", "objective @10"] },
         { 5, Flags.AsDesigned, ["type 3 @2", "pick-up @2", "count 4 @2", "weapons @5+", "start @5++", "objective @10"] },
-        { 3, Flags.ShootingAndRescue, ["type 1 @2", "type 2 @2", "pick-up @2", "weapons @5+", "start @5++", "objective @10"] },
-        { 3, Flags.None, ["start @5++", "objective @10"] },
-        { 12, Flags.AsDesigned, ["type 1 @2", "weapons @5+", "start @5++", "objective @10"] },
+        { 8, Flags.ShootingAndRescue, ["type 1 @2", "type 2 @2", "pick-up @2", "weapons @5+", "start @5++", "objective @10"] },
+        { 8, Flags.None, ["start @5++", "objective @10"] },
+        // An arena's robot battle asks for the objective again as its cut-scene of robots dropping in ends.
+        { 12, Flags.AsDesigned, ["type 1 @2", "weapons @5+", "start @5++", "objective @9.333", "objective @10"] },
     };
 
     [Theory]

@@ -124,6 +124,19 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(170, _game.Prefs.GetInt("coins"));
     }
 
+    [Fact]
+    public void A_reward_that_falls_due_as_a_level_starts_is_offered_on_the_next_menu_not_over_the_level()
+    {
+        StoredQuit(GameTestHost.FirstStart - TimeSpan.FromHours(1), TimeSpan.FromHours(23.5));
+        _game.StartLevel(3);
+        _game.Host.RunFor(2f);
+        Assert.False(_game.IsActive("DailyAwardPanel"));
+
+        _game = _game.NextRun(TimeSpan.FromMinutes(1));
+        _game.Host.RunFor(1.1f);
+        Assert.True(_game.IsActive("DailyAwardPanel"));
+    }
+
     /// <summary>Leaves the current load of the game scene: About and Back reload it, or the app quits and starts again a minute later.</summary>
     private void Leave(string how)
     {

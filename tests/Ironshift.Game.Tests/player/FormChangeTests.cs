@@ -119,7 +119,8 @@ public sealed class FormChangeTests
     [InlineData(JetSpeed.Conversion)]
     public void Boosting_flies_at_150_with_flames_and_fringe_and_letting_go_returns_to_cruising_whatever_the_speed_before(float before)
     {
-        using var game = PlayerPlay.Playing(0);
+        // Level 2 has no conversion zones to slow the boosted jet.
+        using var game = PlayerPlay.Playing(2);
         game.IntoJet();
         game.Jet.Speed = before;
         var fringe = game.Manager.jetcam.RequireComponent<PostProcessProfile>();

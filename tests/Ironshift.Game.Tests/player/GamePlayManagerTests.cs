@@ -116,7 +116,7 @@ public sealed class GamePlayManagerTests
 
     /// <summary>Every handler of <paramref name="manager"/> in a class-wide event of the game.</summary>
     private static List<string> HandlersOf(GamePlayManager manager) =>
-        typeof(GamePlayManager).Assembly.GetTypes()
+        typeof(GamePlayManager).Assembly.GetTypes().Concat(typeof(Ironshift.Kits.Enemies.EnemyAttack).Assembly.GetTypes())
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly))
             .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType))
             .SelectMany(f => (f.GetValue(null) as Delegate)?.GetInvocationList().Select(d => (f, d)) ?? [])

@@ -19,23 +19,23 @@ public sealed class KillObjectiveTests
     [Fact]
     public void The_kill_that_reaches_the_target_completes_a_shooting_level_one_and_a_half_seconds_later_and_one_more_completes_nothing()
     {
-        using var game = GameTestHost.Fresh().StartLevel(3);
+        using var game = GameTestHost.Fresh().StartLevel(8);
         game.Host.RunFor(2.1f);
-        Assert.Equal("0/5", Counter(game));
+        Assert.Equal("0/6", Counter(game));
         game.Host.RunFor(8.1f);
         game.Click("ObjectiveOkButton");
 
-        Kills(game, 4);
-        Assert.Equal("4/5", Counter(game));
+        Kills(game, 5);
+        Assert.Equal("5/6", Counter(game));
         Kills(game, 1);
-        Assert.Equal("5/5", Counter(game));
+        Assert.Equal("6/6", Counter(game));
         game.Host.RunFor(1.5f - 3f / 60f);
         Assert.False(game.IsActive("levelCompleteDialogue"));
         game.Host.StepFrames(2);
         Assert.True(game.IsActive("levelCompleteDialogue"));
 
         Kills(game, 1);
-        Assert.Equal("6/5", Counter(game));
+        Assert.Equal("7/6", Counter(game));
         game.Host.RunFor(2f);
         Assert.Single(game.Lines("in level complete"));
     }
@@ -43,14 +43,14 @@ public sealed class KillObjectiveTests
     [Fact]
     public void Kills_past_the_target_before_it_is_announced_never_complete_the_level()
     {
-        using var game = GameTestHost.Fresh().StartLevel(3);
+        using var game = GameTestHost.Fresh().StartLevel(8);
         game.Host.RunFor(1f);
-        Kills(game, 6);
+        Kills(game, 7);
         game.Host.RunFor(1.1f);
-        Assert.Equal("6/5", Counter(game));
+        Assert.Equal("7/6", Counter(game));
         Kills(game, 1);
         game.Host.RunFor(2f);
-        Assert.Equal("7/5", Counter(game));
+        Assert.Equal("8/6", Counter(game));
         Assert.Empty(game.Lines("in level complete"));
     }
 

@@ -144,13 +144,13 @@ public sealed class HudControlsTests : IDisposable
             var shown = _game.Hud.SceneObject.GetComponentsInChildren<Button>()
                 .Where(b => b.SceneObject.ActiveInHierarchy && !IsInDialog(b.SceneObject))
                 .Select(b => (b.Name, Rect: Union(Rect(b.Name), Rect(b.Name + " Key"))))
-                .Concat(new[] { "jetmap", "LevelCard", "StatusCard", "StandardBanner" }.Select(n => (Name: n, Rect: Rect(n))))
+                .Concat(new[] { "jetmap", "LevelClock", "TargetsCard", "StatusCard", "StandardBanner" }.Select(n => (Name: n, Rect: Rect(n))))
                 .ToList();
             Assert.True(_game.IsActive("StandardBanner"));
             foreach (var (name, rect) in shown)
             {
                 Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= width && rect.Y + rect.Height <= height, $"{name} leaves the screen in {set}");
-                if (name is not ("jetmap" or "LevelCard" or "StatusCard" or "StandardBanner"))
+                if (name is not ("jetmap" or "LevelClock" or "TargetsCard" or "StatusCard" or "StandardBanner"))
                 {
                     var hint = _game.Component<Label>(name + " Key Text").Text;
                     Assert.Equal(HudKeys.All.FirstOrDefault(k => k.Button == name)?.Hint ?? hint, hint);

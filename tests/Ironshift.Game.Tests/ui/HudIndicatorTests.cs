@@ -68,12 +68,14 @@ public sealed class HudIndicatorTests : IDisposable
         _game.Host.StepFrames(1);
         Assert.Equal(1f, stamina.FillAmount);
 
+        // How long a full bar lasts in the air is the selected robot's.
+        var flight = 1f / _game.Hud.staminaDecreaseAmount;
         _game.Hud.SetFlying(true);
-        _game.Host.RunFor(6f);
+        _game.Host.RunFor(flight / 2f);
         Assert.InRange(stamina.FillAmount, 0.45f, 0.55f);
         Assert.Empty(_raised);
 
-        _game.Host.RunFor(6.5f);
+        _game.Host.RunFor(flight / 2f + 0.5f);
         Assert.Equal(["land"], _raised);
         Assert.False(_game.Hud.isFlying);
         var landed = stamina.FillAmount;

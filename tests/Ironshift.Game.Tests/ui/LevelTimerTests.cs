@@ -113,6 +113,17 @@ public sealed class LevelTimerTests : IDisposable
         _game.Host.RunFor(3f);
         Assert.Equal(1f, _game.Fill("timerFiller"));
         Assert.False(_game.IsActive("revive_dilog"));
-        Assert.False(_game.IsActive("LevelClock"));
+    }
+
+    [Theory]
+    [InlineData(3, true, true)]
+    [InlineData(1, true, false)]
+    [InlineData(5, true, true)]
+    [InlineData(14, false, false)]
+    public void The_clock_shows_in_story_levels_and_the_enemy_counter_where_there_is_a_kill_objective(int level, bool clock, bool counter)
+    {
+        _game = LevelPlay.Start(level).Play();
+        Assert.Equal(clock, _game.IsActive("LevelClock"));
+        Assert.Equal(counter, _game.IsActive("TargetsCard"));
     }
 }

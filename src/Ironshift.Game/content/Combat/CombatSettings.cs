@@ -11,8 +11,14 @@ namespace Ironshift.Game.content.Combat;
 /// </summary>
 public static class CombatSettings
 {
-    /// <summary>The crosshair, as fractions of the screen from the top left: above the robot's head, so it is never hidden.</summary>
-    public static readonly Vector2 CrosshairPoint = new(0.5f, 0.4f);
+    /// <summary>
+    /// The crosshair, as fractions of the screen from the top left: the view's centre, above the robot's head,
+    /// where the view's ray meets an enemy's chest some 20 to 40 m ahead.
+    /// </summary>
+    public static readonly Vector2 CrosshairPoint = new(0.5f, 0.5f);
+
+    /// <summary>How near the crosshair's ray must pass an enemy to find it, in metres.</summary>
+    public const float AimAssistRadius = 1f;
 
     public static readonly Engine.Media.Color CrosshairColour = new(1f, 1f, 1f, 0.85f);
 
@@ -38,7 +44,7 @@ public static class CombatSettings
         FireRate: 2.5f,
         Spread: 4f,
         Range: 55f,
-        SightRange: 45f,
+        SightRange: 40f,
         HearingRange: 14f,
         ReactionTime: 0.8f,
         WalkSpeed: 1.8f,
@@ -53,12 +59,12 @@ public static class CombatSettings
         FireRate: 2f,
         Spread: 3f,
         Range: 70f,
-        SightRange: 60f,
+        SightRange: 45f,
         HearingRange: 20f,
         ReactionTime: 1f,
         WalkSpeed: 2.2f,
         RunSpeed: 4f,
-        ApproachDistance: 22f,
+        ApproachDistance: 28f,
         TakesCover: false);
 
     /// <summary>Seconds a dead enemy lies before it is removed.</summary>
@@ -70,22 +76,22 @@ public static class CombatSettings
     /// <summary>The robot battles by level number: story levels 3 and 11, then the six arenas, each harder than the last.</summary>
     public static readonly IReadOnlyDictionary<int, Battle> Battles = new Dictionary<int, Battle>
     {
-        [3] = new(3, 6, 8, 32f, 55f),
-        [11] = new(3, 6, 8, 30f, 55f),
-        [12] = new(2, 5, 8, 28f, 50f),
-        [13] = new(3, 5, 8, 28f, 50f),
-        [14] = new(3, 6, 9, 28f, 52f),
-        [15] = new(4, 6, 9, 30f, 55f),
-        [16] = new(4, 7, 10, 30f, 55f),
-        [17] = new(5, 8, 10, 30f, 58f),
+        [3] = new(3, 6, 8, 50f, 75f),
+        [11] = new(3, 6, 8, 50f, 75f),
+        [12] = new(2, 5, 8, 50f, 70f),
+        [13] = new(3, 5, 8, 50f, 70f),
+        [14] = new(3, 6, 9, 50f, 72f),
+        [15] = new(4, 6, 9, 50f, 75f),
+        [16] = new(4, 7, 10, 50f, 75f),
+        [17] = new(5, 8, 10, 50f, 78f),
     };
 
     /// <summary>The soldiers the enemy manager places, by level number: as many as the level's kill target, patrolling the roads round the start.</summary>
     public static readonly IReadOnlyDictionary<int, Squad> Squads = new Dictionary<int, Squad>
     {
-        [5] = new(4, 30f, 60f),
-        [8] = new(6, 26f, 55f),
-        [10] = new(8, 28f, 70f),
+        [5] = new(4, 50f, 80f),
+        [8] = new(6, 50f, 80f),
+        [10] = new(8, 50f, 90f),
     };
 
     /// <summary>Metres each soldier walks along its road from its post and back.</summary>

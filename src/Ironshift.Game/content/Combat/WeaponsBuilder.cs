@@ -43,6 +43,7 @@ public static class WeaponsBuilder
         crosshairAim.range = CombatSettings.AimRange;
         crosshairAim.shooter = player.MyPlayer;
         crosshairAim.hitMask = CombatLayers.Solid;
+        crosshairAim.assistRadius = CombatSettings.AimAssistRadius;
 
         var impact = BulletImpactEffect.Build();
         var casing = ShellCasingModel.Build(materials);

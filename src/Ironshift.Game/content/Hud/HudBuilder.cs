@@ -33,14 +33,13 @@ public static class HudBuilder
         Ui.Canvas(root, HudStyle.SortOrder);
         var hud = root.AddComponent<GpUiManager>();
         hud.staminaIncreaseAmount = HudStyle.StaminaIncrease;
-        hud.staminaDecreaseAmount = HudStyle.StaminaDecrease;
         hud.timeDecreaseAmount = 1f / HudStyle.DefaultLevelSeconds;
 
         hud.GlowImage = HudIndicators.Glow(root);
         var controls = HudControls.Build(root, hud);
         var pause = HudIndicators.PauseButton(root, hud);
         var status = HudIndicators.StatusCard(root, hud);
-        var level = HudIndicators.LevelCard(root, hud);
+        var level = HudIndicators.LevelCards(root, hud);
         hud.commonControls = [pause, status, level];
         foreach (var common in hud.commonControls)
         {

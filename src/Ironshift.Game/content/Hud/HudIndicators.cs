@@ -8,8 +8,8 @@ using static Ironshift.Engine.UI.Anchors;
 namespace Ironshift.Game.content.Hud;
 
 /// <summary>
-/// The HUD's indicators: health and stamina at the top left, the level's clock and the enemy count at the
-/// top centre, the pause button at the top right, and the red glow round the screen's edge at low health.
+/// The HUD's indicators: health and stamina at the top left, the level's clock at the top centre with the
+/// enemy count beside it, the pause button at the top right, and the red glow round the screen's edge at low health.
 /// </summary>
 public static class HudIndicators
 {
@@ -35,25 +35,25 @@ public static class HudIndicators
         return card;
     }
 
-    public static SceneObject LevelCard(SceneObject root, GpUiManager hud)
+    /// <summary>The level's clock card at the top centre and the enemy counter's card beside it, in one group.</summary>
+    public static SceneObject LevelCards(SceneObject root, GpUiManager hud)
     {
-        var card = Ui.Element(root, "LevelCard", Top, new Vector2(0f, 20f), new Vector2(440f, 76f));
-        Ui.Fill(card, HudStyle.Card, CardRadius);
+        var group = Ui.Stretch(root, "LevelCards");
+        var cards = group.AddComponent<ClockAndCounter>();
+        cards.hud = hud;
 
-        var clock = Ui.Element(card, "LevelClock", TopLeft, Vector2.Zero, new Vector2(310f, 76f));
+        var clock = cards.clock = Ui.Element(group, "LevelClock", Top, new Vector2(0f, 20f), new Vector2(320f, 76f));
+        Ui.Fill(clock, HudStyle.Card, CardRadius);
         Small(clock, "TimeLabel", new Vector2(18f, 10f), "TIME");
-        var time = Ui.Text(clock, "TimeLeft", TopLeft, new Vector2(190f, 6f), new Vector2(100f, 28f), "", HudStyle.CaptionSize, bold: true,
+        cards.timeLeft = Ui.Text(clock, "TimeLeft", TopLeft, new Vector2(202f, 6f), new Vector2(100f, 28f), "", HudStyle.CaptionSize, bold: true,
             align: HorizontalAlignment.Right);
-        hud.timerFiller = Ui.Bar(clock, "timerFiller", TopLeft, new Vector2(18f, 42f), new Vector2(272f, 14f), HudStyle.Timer);
-        var clockText = card.AddComponent<LevelTimeText>();
-        clockText.hud = hud;
-        clockText.label = time;
-        clockText.clock = clock;
+        hud.timerFiller = Ui.Bar(clock, "timerFiller", TopLeft, new Vector2(18f, 42f), new Vector2(284f, 14f), HudStyle.Timer);
 
-        Ui.Fill(Ui.Element(card, "LevelCardRule", TopLeft, new Vector2(310f, 12f), new Vector2(2f, 52f)), MenuStyle.PanelEdge);
-        Small(card, "TargetsLabel", new Vector2(322f, 10f), "TARGETS", 108f, HorizontalAlignment.Center);
-        hud.criminalCount = Ui.Text(card, "criminalCount", TopLeft, new Vector2(322f, 30f), new Vector2(108f, 36f), "", HudStyle.CounterSize, bold: true);
-        return card;
+        var targets = cards.targets = Ui.Element(group, "TargetsCard", Top, new Vector2(236f, 20f), new Vector2(132f, 76f));
+        Ui.Fill(targets, HudStyle.Card, CardRadius);
+        Small(targets, "TargetsLabel", new Vector2(12f, 10f), "TARGETS", 108f, HorizontalAlignment.Center);
+        hud.criminalCount = Ui.Text(targets, "criminalCount", TopLeft, new Vector2(12f, 30f), new Vector2(108f, 36f), "", HudStyle.CounterSize, bold: true);
+        return group;
     }
 
     /// <summary>A red wash over the whole screen, deeper at its edges; it never takes a press.</summary>

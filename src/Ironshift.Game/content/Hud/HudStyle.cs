@@ -42,9 +42,6 @@ public static class HudStyle
     /// <summary>Stamina regained per second on the ground: empty to full in eight seconds.</summary>
     public const float StaminaIncrease = 1f / 8f;
 
-    /// <summary>Stamina spent per second of flight: a full bar lasts twelve seconds in the air.</summary>
-    public const float StaminaDecrease = 1f / 12f;
-
     /// <summary>The time limit of a level that sets none of its own: four minutes.</summary>
     public const float DefaultLevelSeconds = 240f;
 }

@@ -10,7 +10,7 @@ namespace Ironshift.Game.content.Menus;
 
 /// <summary>
 /// The daily reward: the always-active counter object, and over every screen the daily-award panel it
-/// brings up when the reward is due. The panel unrolls with a scroll sound and gets its stamp with a thud.
+/// brings up when the reward is due and a menu is shown. The panel unrolls with a scroll sound and gets its stamp with a thud.
 /// </summary>
 public static class DailyRewardScreen
 {
@@ -21,7 +21,7 @@ public static class DailyRewardScreen
     private const float StampAt = 0.55f;
     private const float StampSeconds = 0.2f;
 
-    public static SceneObject Build(LoadedScene scene)
+    public static SceneObject Build(LoadedScene scene, params SceneObject[] menuFaces)
     {
         var root = scene.CreateObject("DailyReward");
         root.AddComponent<DailyRewardManager>();
@@ -53,6 +53,7 @@ public static class DailyRewardScreen
         dialog.AddComponent<LegacyAnimation>().AddClip(show);
         dialog.SetActive(false);
         opener.dailyAwardPanel = dialog;
+        opener.menuFaces = menuFaces;
         return root;
     }
 }

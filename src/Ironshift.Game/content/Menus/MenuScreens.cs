@@ -36,7 +36,7 @@ public sealed class MenuScreens
         var levelSelection = LevelSelectionScreen.Build(scene, robotSelection);
         robotSelection.RequireComponent<RobotSelectionHandler>().levelSelection = levelSelection;
         var mainMenu = MainMenuScreen.Build(scene, levelSelection);
-        var dailyReward = DailyRewardScreen.Build(scene);
+        var dailyReward = DailyRewardScreen.Build(scene, mainMenu, levelSelection, robotSelection);
         return new MenuScreens(mainMenu, levelSelection, robotSelection, dailyReward);
     }
 }

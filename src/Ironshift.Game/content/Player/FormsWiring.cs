@@ -14,13 +14,13 @@ namespace Ironshift.Game.content.Player;
 /// Joins the player's forms to the gameplay manager and the HUD: the objects of the form changes and of the
 /// robot's health and death, the conversion buttons, the jet's conversion-zone sense, its fire button, its
 /// health bar (in the jet's control set) and its destruction, the controls each vehicle hides, and the
-/// selected robot's flight stamina.
+/// selected robot's flight stamina, and the persons to rescue lying at their levels' pick-up points.
 /// </summary>
 public static class FormsWiring
 {
     public const string JetBarName = "jetHealthBarFiller";
 
-    public static void Wire(GamePlayManager manager, PlayerForms player, HudObjects hud, int robot)
+    public static void Wire(GamePlayManager manager, PlayerForms player, HudObjects hud, SharedMaterials materials, int robot)
     {
         manager.robotcomponents1 = player.RobotComponents1;
         manager.robotcomponents2 = player.RobotComponents2;
@@ -65,6 +65,7 @@ public static class FormsWiring
         jet.AddComponent<PlayerDead>().gpUiManager = hud.Hud;
 
         hud.Hud.staminaDecreaseAmount = RobotStats.StaminaDrain(robot);
+        PersonPairs.Lying(player.Persons, manager.levelHandler.Transform, materials);
     }
 
     /// <summary>The jet's own bar, in a card under the robot's health, shown with the jet's controls.</summary>

@@ -54,7 +54,7 @@ public static class PlayerBuilder
         var (jetParent, jet, jetCam, boost) = Jet(root, materials, look);
 
         var persons = controller.SceneObject.AddComponent<PersonSwitchingHandler>();
-        CarriedPersons(persons, rig.CarryPoint, materials);
+        PersonPairs.InHands(persons, rig.CarryPoint, materials);
         robotModel.Events.PickedUp = extension.HasPickedUp;
         robotModel.Events.PickUpFinished = extension.pickupAnimHandler;
         robotModel.Events.PersonsSwitched = persons.SwitchPersons;
@@ -198,27 +198,6 @@ public static class PlayerBuilder
         view.views = cameras.ToArray();
         view.blendSeconds = PlayerSettings.CameraBlendSeconds;
         return view;
-    }
-
-    /// <summary>A person in the robot's hands for each label a level uses, hidden until a pick-up shows the level's one.</summary>
-    private static void CarriedPersons(PersonSwitchingHandler persons, SceneObject carryPoint, SharedMaterials materials)
-    {
-        SceneObject Carried(string label, int variant)
-        {
-            var person = CarriedPersonModel.Build(materials, variant);
-            person.Name = label + "PersonInHand";
-            person.Transform.SetParent(carryPoint.Transform, keepWorld: false);
-            person.SetActive(false);
-            return person;
-        }
-
-        persons.level1PersonInHand = Carried("level1", 0);
-        persons.level2PersonInHand = Carried("level2", 1);
-        persons.level3PersonInHand = Carried("level3", 2);
-        persons.level4PersonInHand = Carried("level4", 3);
-        persons.level5PersonInHand = Carried("level5", 4);
-        persons.level6PersonInHand = Carried("level6", 5);
-        persons.level8PersonInHand = Carried("level8", 6);
     }
 
     private static AudioSource Sound(SceneObject parent, string name, AudioClip clip)

@@ -18,9 +18,12 @@ public static class PlayerSettings
     public const float TransformationCameraDepth = 4f;
     public const float ViewDepth = 5f;
 
-    /// <summary>The robot's camera: how far behind and how high above the robot's feet it orbits.</summary>
+    /// <summary>
+    /// The robot's camera: how far behind and how high above the robot's feet it orbits. The pivot is above the
+    /// robot's head, so the view's centre, where the crosshair sits, looks past the robot at what it shoots.
+    /// </summary>
     public const float RobotCameraDistance = 9f;
-    public const float RobotCameraPivot = 3.2f;
+    public const float RobotCameraPivot = 4.6f;
 
     /// <summary>The car's chase camera.</summary>
     public const float CarCameraDistance = 8f;

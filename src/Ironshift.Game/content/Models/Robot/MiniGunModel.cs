@@ -57,12 +57,12 @@ public static class MiniGunModel
         var tracerObject = rotator.AddChild("BulletTracer", new Vector3(0f, 0f, 0.5f));
         var tracer = tracerObject.AddComponent<ParticleSystem>();
         tracer.Emitting = false;
-        tracer.RatePerSecond = 30f;
+        tracer.RatePerSecond = 40f;
         tracer.StartSpeed = 90f;
-        tracer.Lifetime = 0.18f;
-        tracer.SpreadAngle = 1.5f;
-        tracer.StartSize = 0.1f;
-        tracer.EndSize = 0.05f;
+        tracer.Lifetime = 0.3f;
+        tracer.SpreadAngle = 1f;
+        tracer.StartSize = 0.22f;
+        tracer.EndSize = 0.12f;
         tracer.StartColor = Tracer;
         tracer.EndColor = Tracer.WithAlpha(0.2f);
         tracer.MaxParticles = 32;

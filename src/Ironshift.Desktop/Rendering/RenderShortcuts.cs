@@ -1,0 +1,41 @@
+namespace Ironshift.Desktop.Rendering;
+
+/// <summary>
+/// The savings the renderer takes wherever they leave the picture as it was: per-vertex light for surfaces
+/// that no point light or shadow map reaches, no painting of interface wholly under an opaque panel (and
+/// stacked veils over the same rectangle drawn as one), and a surface program without the shadow lookup
+/// while no shadow map is bound. All are on; the environment variable <see cref="Variable"/> turns named
+/// ones off, so a developer can compare the picture with and without them (it is no player setting).
+/// </summary>
+public sealed record RenderShortcuts(bool VertexLighting, bool HideCoveredInterface, bool ShadowFreeProgram)
+{
+    /// <summary>A comma-separated list of shortcuts to leave out: <c>vertex-lighting</c>, <c>covered-interface</c>, <c>shadow-free-program</c>, or <c>all</c>.</summary>
+    public const string Variable = "IRONSHIFT_RENDER_WITHOUT";
+
+    public static RenderShortcuts All { get; } = new(true, true, true);
+
+    /// <summary>The shortcuts left on by a value of <see cref="Variable"/>; names it does not know are returned in <paramref name="unknown"/>.</summary>
+    public static RenderShortcuts Without(string? value, out string? unknown)
+    {
+        unknown = null;
+        var shortcuts = All;
+        foreach (var name in (value ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            shortcuts = name.ToLowerInvariant() switch
+            {
+                "all" => new RenderShortcuts(false, false, false),
+                "vertex-lighting" => shortcuts with { VertexLighting = false },
+                "covered-interface" => shortcuts with { HideCoveredInterface = false },
+                "shadow-free-program" => shortcuts with { ShadowFreeProgram = false },
+                _ => Unknown(shortcuts, name, ref unknown),
+            };
+        }
+        return shortcuts;
+    }
+
+    private static RenderShortcuts Unknown(RenderShortcuts shortcuts, string name, ref string? unknown)
+    {
+        unknown = unknown is null ? name : $"{unknown}, {name}";
+        return shortcuts;
+    }
+}

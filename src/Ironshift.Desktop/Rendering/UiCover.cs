@@ -1,0 +1,51 @@
+using Ironshift.Engine.UI;
+
+namespace Ironshift.Desktop.Rendering;
+
+/// <summary>
+/// The parts of the screen that opaque panels paint over, gathered from the topmost interface graphic
+/// down, so that what lies wholly under one need not be painted. A rounded panel counts for the two
+/// bands its corners leave whole (the full width between its rounded ends, the full height between its
+/// rounded tops); what fits neither band is drawn, which never changes the picture.
+/// </summary>
+public sealed class UiCover
+{
+    private readonly List<Rect> _solid = new();
+
+    public void Clear() => _solid.Clear();
+
+    /// <summary>Adds an opaque panel's rectangle with its corner radius (both in screen pixels).</summary>
+    public void Add(Rect rect, float cornerRadius)
+    {
+        if (cornerRadius <= 0f)
+        {
+            AddBand(rect);
+            return;
+        }
+        AddBand(new Rect(rect.X + cornerRadius, rect.Y, rect.Width - 2f * cornerRadius, rect.Height));
+        AddBand(new Rect(rect.X, rect.Y + cornerRadius, rect.Width, rect.Height - 2f * cornerRadius));
+    }
+
+    /// <summary>True when one panel added so far paints every pixel of <paramref name="extent"/>.</summary>
+    public bool Covers(Rect extent)
+    {
+        for (var i = 0; i < _solid.Count; i++)
+        {
+            var s = _solid[i];
+            if (s.X <= extent.X && s.Y <= extent.Y && extent.X + extent.Width <= s.X + s.Width && extent.Y + extent.Height <= s.Y + s.Height)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void AddBand(Rect band)
+    {
+        // A band inside one already there adds nothing.
+        if (band.Width > 0f && band.Height > 0f && !Covers(band))
+        {
+            _solid.Add(band);
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Ironshift.Engine.Scene;
+using Ironshift.Game.content.Combat;
+using Ironshift.Game.levels;
+using Ironshift.Game.player;
+using Ironshift.Game.ui;
+using Ironshift.Kits.Enemies;
+
+namespace Ironshift.Game.Tests.levels;
+
+public sealed class RobotBattleTests : IDisposable
+{
+    private const string EnemyTag = "Enemy";
+
+    private GameTestHost? _game;
+
+    public void Dispose() => _game?.Dispose();
+
+    private GameTestHost Start(int level)
+    {
+        GameTestReset.Run();
+        _game = new GameTestHost().StartLevel(level);
+        return _game;
+    }
+
+    private RobotBattleHandler Battle => _game!.Game.Scene.FindComponents<RobotBattleHandler>().Single(b => b.IsActiveAndEnabled);
+
+    private List<SceneObject> Wave() => _game!.Game.Scene.FindAllWithTag(EnemyTag);
+
+    [Fact]
+    public void The_cut_scene_hides_the_surroundings_while_robots_drop_in_then_the_wave_the_objective_and_the_surroundings_come_in_one_frame()
+    {
+        var game = Start(3);
+        game.Host.RunFor(5.3f);
+        var battle = Battle;
+        Assert.False(battle.liveEnvironment.ActiveSelf);
+        Assert.False(battle.traffic.ActiveSelf);
+        game.Host.RunFor(0.5f);
+        Assert.All(battle.group2Objects, drop => Assert.True(drop.ActiveInHierarchy));
+
+        while (Wave().Count == 0)
+        {
+            game.Host.StepFrames(1);
+        }
+        Assert.True(battle.liveEnvironment.ActiveSelf);
+        Assert.True(battle.traffic.ActiveSelf);
+        Assert.False(battle.cutScene.ActiveSelf);
+        Assert.True(GpUiManager.instance!.objectiveDialogue.ActiveSelf);
+        Assert.InRange(Wave().Count, 3, 5);
+        game.Host.StepFrames(1);
+        Assert.Equal($"0/{Wave().Count}", GpUiManager.instance.criminalCount.Text);
+    }
+
+    [Fact]
+    public void Waves_of_three_to_five_announce_their_size_avoid_the_last_waves_points_and_may_share_one()
+    {
+        Start(3).Host.RunFor(10f);
+        var battle = Battle;
+        var announced = new List<int>();
+        RobotBattleHandler.SetEnemiesToKill += announced.Add;
+        var sizes = new HashSet<int>();
+        var shared = false;
+        var last = battle.lastSpawnPosition[..battle.lastEnemiesCount];
+        for (var wave = 0; wave < 60; wave++)
+        {
+            battle.SelectSpawnPositions();
+            var size = battle.numberOfEnemiesToSpawn;
+            var chosen = battle.newPositions[..size];
+            Assert.Equal(size, announced[^1]);
+            Assert.DoesNotContain(chosen, last.Contains);
+            sizes.Add(size);
+            shared |= chosen.Distinct().Count() < size;
+            last = chosen;
+        }
+        Assert.Equal([3, 4, 5], sizes.Order());
+        Assert.True(shared);
+    }
+
+    [Theory]
+    [InlineData("the last wave used every point", 3)]
+    [InlineData("the last wave was empty", 0)]
+    public void A_selection_that_finds_no_free_point_reuses_one_and_says_so_once(string situation, int lastCount)
+    {
+        var game = Start(3);
+        game.Host.RunFor(10f);
+        var battle = Battle;
+        battle.spawnPositions = battle.spawnPositions[..3];
+        battle.minimumEnemiesToSpawn = 3;
+        battle.maximumEnemiesToSpawn = 4;
+        for (var selection = 0; selection < 2; selection++)
+        {
+            battle.lastSpawnPosition = [0, 1, 2];
+            battle.lastEnemiesCount = lastCount;
+            battle.SelectSpawnPositions();
+            Assert.Equal(3, battle.numberOfEnemiesToSpawn);
+            Assert.All(battle.newPositions[..3], p => Assert.InRange(p, 0, 2));
+        }
+        Assert.True(game.Lines("robot battle").Count == (lastCount == 3 ? 1 : 0), situation);
+    }
+
+    [Fact]
+    public void An_arena_sends_the_next_wave_when_the_last_robot_of_a_wave_falls_and_the_robot_is_repaired()
+    {
+        var game = Start(12);
+        game.Host.RunFor(13f);
+        game.Click("ObjectiveOkButton");
+        var manager = GamePlayManager.instance!;
+        var extension = manager.playerControllerExtension;
+        extension.ApplyDamage(40f);
+        var first = Wave();
+        Assert.NotEmpty(first);
+
+        foreach (var enemy in first)
+        {
+            enemy.RequireComponent<EnemyDamageReceiver>().ApplyDamage(1e6f, Vector3.Zero, Vector3.Zero, null, hitByPlayer: true, explosion: false, hitBody: null, bodyForce: 0f);
+        }
+        Assert.Equal(extension.totalHealth - 20f, extension.healthLeft);
+        Assert.Equal(0, manager.enemiesKilledSoFar);
+        game.Host.RunFor(CombatSettings.NextWaveSeconds - 0.2f);
+        Assert.Empty(Wave());
+        game.Host.RunFor(0.4f);
+        var second = Wave();
+        Assert.InRange(second.Count, 2, 4);
+        Assert.Equal(second.Count, manager.totalEnemiesToKill);
+        Assert.Equal(2, Battle.WavesSent);
+    }
+}
