@@ -59,6 +59,7 @@ public sealed partial class AutoPlayer
         }
         if (Objective(robot.Position) is { } point)
         {
+            Plan("makes for the point the map shows");
             GoTo(robot, point, fly: true);
         }
     }
@@ -104,7 +105,7 @@ public sealed partial class AutoPlayer
         var off = MathF.Atan((screen.X - cross.X) / focal) * 180f / MathF.PI;
         var distance = Vector3.Distance(robot.Position, chest);
         _hands.Look = new Vector2(Math.Clamp(off / 10f, -1f, 1f), 0f);
-        Doing = $"fight {enemy.Name} d {distance:F0} off {off:F1} fire {_sight.Button("FireButton") is not null}";
+        Plan($"fights the {enemy.Name} it sees");
 
         if (MathF.Abs(off) < 2.5f + 40f / MathF.Max(distance, 5f) && _sight.Button("FireButton") is { } fire)
         {
@@ -134,13 +135,14 @@ public sealed partial class AutoPlayer
     {
         if (Flat(enemy, robot.Position) > SeekRound)
         {
+            Plan("makes for the enemy the map shows");
             GoTo(robot, enemy, fly: false);
             return;
         }
         LandUnlessHopping();
         var view = _sight.View!.Transform;
         var bearing = Bearing(view.Forward, view.Right, enemy - robot.Position);
-        Doing = $"seek round {bearing:F0}";
+        Plan("looks round for the enemy the map shows close by");
         if (_sight.Now >= _dodgeUntil)
         {
             _dodgeSide = _random.Next(2) == 0 ? -1f : 1f;
@@ -154,7 +156,6 @@ public sealed partial class AutoPlayer
     /// <summary>Turns the view toward <paramref name="point"/> and walks (or, far off and when <paramref name="fly"/>, flies) there.</summary>
     private void GoTo(Transform robot, Vector3 point, bool fly)
     {
-        Doing = $"goto {point}";
         var view = _sight.View!.Transform;
         var to = point - robot.Position;
         var bearing = Bearing(view.Forward, view.Right, to);

@@ -13,6 +13,7 @@ public sealed partial class AutoPlayer
         {
             return false;
         }
+        Plan("follows the tutorial");
         if (_sight.Button(TutorialBuilder.FlyButtonName) is { } fly)
         {
             _hands.Tap(fly);

@@ -14,7 +14,9 @@ public sealed partial class AutoPlayer
 
     private void PlayJet(Transform jet)
     {
-        var target = NearestEnemyDot(jet.Position)?.Transform.Position ?? Objective(jet.Position);
+        var enemy = NearestEnemyDot(jet.Position);
+        Plan(enemy is not null ? "flies after the enemy the map shows" : "flies to the point the map shows");
+        var target = enemy?.Transform.Position ?? Objective(jet.Position);
         if (target is not { } point)
         {
             _hands.Move = new Vector2(0f, (Cruise - jet.Position.Y) / 30f);
@@ -41,6 +43,7 @@ public sealed partial class AutoPlayer
     {
         var enemy = NearestEnemyDot(car.Position);
         // Enemies in the air: take off as soon as the jet is offered.
+        Plan(enemy is not null ? "drives on, to take to the air" : "drives to the point the map shows");
         if (enemy is not null && _sight.Button("flyingcarActiveButton") is { } toJet)
         {
             _hands.Tap(toJet);

@@ -32,6 +32,7 @@ public sealed partial class AutoPlayer : IInputSource
     private readonly Random _random;
     private readonly int _level;
     private float _startedAt = float.NaN;
+    private float _endedAt;
 
     /// <param name="game">The game the bot plays in.</param>
     /// <param name="level">The level it was started on (an arena above the last story level).</param>
@@ -45,10 +46,11 @@ public sealed partial class AutoPlayer : IInputSource
 
     public AutoPlayOutcome Outcome { get; private set; }
 
+    /// <summary>What the bot is about, in a few words; each change is written to the log.</summary>
     public string Doing { get; private set; } = "";
 
-    /// <summary>Game seconds from the level's first frame to the dialog (or the arena's end).</summary>
-    public float GameSeconds { get; private set; }
+    /// <summary>Game seconds from the level's first frame to the dialog (or the arena's end), or so far while it plays.</summary>
+    public float GameSeconds => float.IsNaN(_startedAt) ? 0f : (Outcome == AutoPlayOutcome.Playing ? _sight.Now : _endedAt) - _startedAt;
 
     public bool IsArena => _level > GameConstants.TotalLevels;
 
@@ -99,7 +101,7 @@ public sealed partial class AutoPlayer : IInputSource
             return false;
         }
         Outcome = outcome;
-        GameSeconds = _sight.Now - _startedAt;
+        _endedAt = _sight.Now;
         return true;
     }
 
@@ -134,6 +136,15 @@ public sealed partial class AutoPlayer : IInputSource
         else if (_sight.Shown("robotCanvas"))
         {
             PlayRobot(player);
+        }
+    }
+
+    private void Plan(string what)
+    {
+        if (what != Doing)
+        {
+            Doing = what;
+            _sight.Game.Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: at {GameSeconds:0.0} s the bot {what}"));
         }
     }
 
