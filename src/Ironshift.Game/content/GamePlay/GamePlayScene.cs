@@ -17,6 +17,7 @@ using Ironshift.Kits.Minimap;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.content.Shell;
 using Ironshift.Game.shell;
+using Ironshift.Game.ui;
 
 namespace Ironshift.Game.content.GamePlay;
 
@@ -57,6 +58,8 @@ public static class GamePlayScene
         WeaponsBuilder.Build(scene, player, gpManager.RequireComponent<GamePlayManager>(), hud, materials);
         LevelEnemies.Build(levelHandler.SceneObject, npcManager, materials);
         LevelSetPieces.Build(levelHandler.SceneObject, environment, hud, player, materials);
+        LevelMissions.Build(levelHandler, environment, materials, player, hud.Hud);
+        LevelSetPieces.AfterMissions(levelHandler.SceneObject);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
@@ -121,6 +124,7 @@ public static class GamePlayScene
         manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
         manager.map = hud.Map;
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
+        hud.Root.GetComponentInChildren<ObjectiveMarker>(includeInactive: true)!.player = player.MyPlayer.Transform;
     }
 
     /// <summary>The parent of the per-family objects: child 1 starts the vehicle-start levels, child 4 the robot-start levels.</summary>

@@ -11,7 +11,18 @@ public static class LearningToFly
         Rescue: true,
         PickUp: new("Park/PickUpPoint", new(0f, 0f, -3f), 0f));
 
-    // The tutorial, along the park's main path from the start (clear of trees, so the view stays open behind
+    // ---- The rescue ----------------------------------------------------------------------------------
+
+    public static void Mission(LevelSite site)
+    {
+        var finalSpot = HospitalDelivery.Build(site, byHand: true);
+        var (_, lying) = RobotRescue.PickUp(site, "PickUpZone", finalSpot.SceneObject, "INJURED", 0);
+        site.Player.Persons.level2LyingPerson = lying;
+    }
+
+    // ---- The tutorial ---------------------------------------------------------------------------
+
+    // Along the park's main path from the start (clear of trees, so the view stays open behind
     // the robot): the first point in the meadow, the second where the paths cross, by the injured man's pick-up point.
     public static readonly TutorialPlan Tutorial = new(
         Texts:
@@ -29,5 +40,6 @@ public static class LearningToFly
         FirstPoint: new("Park/Meadow", new(2f, 0f, 0f), 0f),
         SecondPoint: new("Park/Meadow", new(-41f, 0f, 0f), 0f),
         PointSize: 5f,
-        PointHeight: 14f);
+        PointHeight: 14f,
+        PointCaption: "TRAINING");
 }

@@ -48,5 +48,8 @@ public static class LevelSetPieces
         HazardBuilder.FailZones(hazards, MeteorNight.FailZones, hud.Hud, Place);
     }
 
+    /// <summary>Once the missions are built: the tutorial's level keeps its rescue for after the tutorial.</summary>
+    public static void AfterMissions(SceneObject configuration) => TutorialBuilder.GatherFollowUp(Level(configuration, TutorialLevel));
+
     private static SceneObject Level(SceneObject configuration, int level) => configuration.Transform.GetChild(level).SceneObject;
 }

@@ -13,6 +13,8 @@ public static class MeteorNight
         Shooting: true,
         EnemyCount: 8);
 
+    // ---- Traffic and hazards --------------------------------------------------------------------
+
     // Traffic on the ring road above the quay and round the old town's first blocks.
     public static readonly TrafficPlan[] Traffic =
     [

@@ -13,7 +13,9 @@ public static class SteelInvasion
         Shooting: true,
         EnemyCount: 5);
 
-    // Traffic round the blocks east of the start, along the street the robot starts on.
+    // ---- Traffic --------------------------------------------------------------------------------
+
+    // Round the blocks east of the start, along the street the robot starts on.
     public static readonly TrafficPlan[] Traffic =
     [
         new([new(90f, 180f), new(270f, 180f), new(270f, 270f), new(90f, 270f)], Cars: 4, Speed: 9f),

@@ -45,10 +45,12 @@ public static class TutorialBuilder
 
         var first = place(plan.FirstPoint);
         tutorial.playerPoint = Beacon.Build(root, "TutorialMarker 1", first, plan.PointSize * 0.5f, PointColor);
+        tutorial.playerPoint.AddComponent<ObjectivePoint>().caption = plan.PointCaption;
         WalkPoint(Zone(root, "TutorialPoint 1", first, plan), tutorial, second: false);
 
         var second = Zone(root, "TutorialPoint 2", place(plan.SecondPoint), plan);
         Beacon.Build(second, "TutorialMarker 2", second.Transform.Position, plan.PointSize * 0.5f, PointColor);
+        second.AddComponent<ObjectivePoint>().caption = plan.PointCaption;
         WalkPoint(second, tutorial, second: true);
         second.SetActive(false);
         tutorial.secondPosition = second;
@@ -67,6 +69,17 @@ public static class TutorialBuilder
         followUp.SetActive(false);
         level.AddComponent<TutorialFollowUp>().thenShow = [followUp];
         return tutorial;
+    }
+
+    /// <summary>Moves what was built into the level after the tutorial (its mission) under the follow-up, which the tutorial's end brings to life.</summary>
+    public static void GatherFollowUp(SceneObject level)
+    {
+        var followUp = level.Transform.Find(FollowUpName) ?? throw new InvalidOperationException($"'{level.Name}' has no tutorial");
+        var after = followUp.GetSiblingIndex() + 1;
+        while (level.Transform.ChildCount > after)
+        {
+            level.Transform.GetChild(after).SetParent(followUp, keepWorld: true);
+        }
     }
 
     private static SceneObject Zone(SceneObject parent, string name, Vector3 at, TutorialPlan plan)
