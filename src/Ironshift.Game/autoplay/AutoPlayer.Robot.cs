@@ -57,9 +57,15 @@ public sealed partial class AutoPlayer
             Seek(robot, dot.Transform.Position);
             return;
         }
+        if (_sight.Button("PickUpButton") is { } pickUp)
+        {
+            Plan("picks the person up");
+            _hands.Tap(pickUp);
+            return;
+        }
         if (Objective(robot.Position) is { } point)
         {
-            Plan("makes for the point the map shows");
+            Plan("makes for the objective");
             GoTo(robot, point, fly: true);
         }
     }

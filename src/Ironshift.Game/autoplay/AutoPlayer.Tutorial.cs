@@ -19,19 +19,14 @@ public sealed partial class AutoPlayer
             _hands.Tap(fly);
             return true;
         }
+        if (!_sight.Shown("TutorialFade") && Objective(robot.Position) is { } point)
+        {
+            GoTo(robot, point, fly: false);
+            return true;
+        }
         if (_sight.Shown("TouchHint"))
         {
             _hands.Look = new Vector2(0.4f, 0f);
-            return true;
-        }
-        if (_sight.Named("TutorialMarker 1") is { ActiveInHierarchy: true } marker)
-        {
-            GoTo(robot, marker.Transform.Position, fly: false);
-            return true;
-        }
-        if (Objective(robot.Position) is { } point && _sight.Shown("TutorialMapDot"))
-        {
-            GoTo(robot, point, fly: false);
             return true;
         }
         // Between steps: wait for the next one.

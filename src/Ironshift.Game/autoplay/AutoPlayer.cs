@@ -151,9 +151,13 @@ public sealed partial class AutoPlayer : IInputSource
     /// <summary>A dot of the enemies' colour.</summary>
     private static bool IsEnemyDot(MapPoint dot) => dot.Color == EnemyTemplates.MapColour;
 
-    /// <summary>The nearest dot of the map that is not an enemy's: where the level sends the player.</summary>
+    /// <summary>Where the level sends the player: the objective marker's point, else the nearest dot of the map that is not an enemy's.</summary>
     private Vector3? Objective(Vector3 from)
     {
+        if (_sight.Marked() is { } marked)
+        {
+            return marked;
+        }
         Vector3? best = null;
         var bestDistance = float.MaxValue;
         foreach (var dot in _sight.Dots())

@@ -23,6 +23,7 @@ internal sealed class BotSight
     private readonly List<MapPoint> _points = new();
     private readonly List<Button> _buttons = new();
     private LoadedScene? _scene;
+    private ObjectiveMarker? _marker;
     private float _pointsAt = float.NegativeInfinity;
     private float _buttonsAt = float.NegativeInfinity;
 
@@ -46,6 +47,7 @@ internal sealed class BotSight
         {
             _scene = _game.Scene;
             _named.Clear();
+            _marker = null;
             _points.Clear();
             _buttons.Clear();
             _pointsAt = float.NegativeInfinity;
@@ -137,6 +139,20 @@ internal sealed class BotSight
                 yield return point;
             }
         }
+    }
+
+    /// <summary>
+    /// The point the objective marker shows now (its pin floats over it, with the distance to it), or null
+    /// while it shows nothing.
+    /// </summary>
+    public Vector3? Marked()
+    {
+        if (Hud is null)
+        {
+            return null;
+        }
+        _marker ??= Hud.SceneObject.GetComponentInChildren<ObjectiveMarker>(includeInactive: true);
+        return _marker is { IsActiveAndEnabled: true, Shown: { } point } && _marker.pin.SceneObject.ActiveInHierarchy ? point.Transform.Position : null;
     }
 
     /// <summary>The screen point of a world point when the view shows it (in front, on the screen, nothing solid between); null otherwise.</summary>

@@ -34,26 +34,26 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
         return bot;
     }
 
-    // Levels whose missions are still to come are skipped here, each with what it waits for; the list empties as they land.
+    // The levels the bot cannot finish yet are skipped here, each with what it lacks; the list empties as its skills grow.
     [Theory]
-    [InlineData(0, Skip = "the jet's hunt for the drones does not yet bring down all three in time")]
-    [InlineData(1, Skip = "the rescue after the tutorial (pick-up at the park, the hospital's final spot) has not landed")]
-    [InlineData(2, Skip = "the accident's rescue has not landed")]
+    [InlineData(0, Skip = "the bot's jet does not yet bring the three drones down in time")]
+    [InlineData(1)]
+    [InlineData(2, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
     [InlineData(3)]
-    [InlineData(4, Skip = "the ambulance's rescue has not landed")]
-    [InlineData(5, Skip = "the hostage street's handlers have not landed")]
-    [InlineData(6, Skip = "the pedestrian's rescue has not landed")]
-    [InlineData(7, Skip = "the tower fire's rescue has not landed")]
-    [InlineData(8, Skip = "the robot's guns do not yet find soldiers below the crosshair's line")]
-    [InlineData(9, Skip = "the pump blast's rescue has not landed")]
-    [InlineData(10, Skip = "the robot's guns do not yet find soldiers below the crosshair's line")]
-    [InlineData(11, Skip = "the last stand's rescue has not landed")]
-    [InlineData(12, Skip = "the bot does not yet survive three waves of robots")]
-    [InlineData(13, Skip = "the bot does not yet survive three waves of robots")]
-    [InlineData(14, Skip = "the bot does not yet survive three waves of robots")]
-    [InlineData(15, Skip = "the bot does not yet survive three waves of robots")]
-    [InlineData(16, Skip = "the bot does not yet survive three waves of robots")]
-    [InlineData(17, Skip = "the bot does not yet survive three waves of robots")]
+    [InlineData(4, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
+    [InlineData(5, Skip = "the bot does not yet play the hostage street's fight and second pick-up")]
+    [InlineData(6, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
+    [InlineData(7, Skip = "the bot does not yet fly up to the tower's roof and down to the ambulance")]
+    [InlineData(8)]
+    [InlineData(9, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12, Skip = "the bot does not yet clear three waves of robots")]
+    [InlineData(13, Skip = "the bot does not yet clear three waves of robots")]
+    [InlineData(14, Skip = "the bot does not yet clear three waves of robots")]
+    [InlineData(15, Skip = "the bot does not yet clear three waves of robots")]
+    [InlineData(16, Skip = "the bot does not yet clear three waves of robots")]
+    [InlineData(17, Skip = "the bot does not yet clear three waves of robots")]
     public void The_bot_completes_each_story_level_within_its_timer_and_survives_three_waves_in_each_arena(int level)
     {
         var bot = Play(level, seed: 1, out var game);

@@ -8,7 +8,7 @@ namespace Ironshift.Game.Tests.scratch;
 public sealed class BotDebug(ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(12)]
+    [InlineData(1)]
     public void Run(int level)
     {
         GameTestReset.Run();
@@ -25,7 +25,7 @@ public sealed class BotDebug(ITestOutputHelper output)
                 var enemies = game.Game.Scene.FindComponents<Ironshift.Kits.Enemies.EnemyDamageReceiver>().Where(e => e.IsActiveAndEnabled && !e.IsDead).ToList();
                 var aim = game.Game.Scene.FindComponent<CrosshairAim>()!.Transform.Position;
                 var cam = game.Game.MainCamera!.Transform;
-                output.WriteLine($"{game.Game.Time.Now:F0} robot {r.X:F0},{r.Y:F0},{r.Z:F0} hp {hud.healthBarFiller.FillAmount:F2} kills {m.enemiesKilledSoFar}/{m.totalEnemiesToKill} alive {enemies.Count} near {string.Join(" ", enemies.Select(e => (e.Transform.Position - r).Length().ToString("F0")).Take(6))} waves {bot.WavesCleared} {bot.Doing} fly {m.playerController.InFlyState} hud {hud.isFlying} st {hud.staminaFiller.FillAmount:F2} label {game.Find("FlyButton").GetComponentInChildren<Ironshift.Engine.UI.Label>(true)?.Text} paused {hud.isGamePaused} climb {m.playerController.IsClimbing} ground {m.playerController.IsGrounded} vel {m.playerController.Velocity.Y:F1}");
+                output.WriteLine($"{game.Game.Time.Now:F0} robot {r.X:F0},{r.Y:F0},{r.Z:F0} hp {hud.healthBarFiller.FillAmount:F2} {bot.Doing} fly {m.playerController.InFlyState} text {game.Find("TutorialText").GetComponent<Ironshift.Engine.UI.Label>()?.Text} heading {game.IsActive("TutorialHeading")} fade {game.IsActive("TutorialFade")} tfly {game.IsActive("TutorialFlyButton")} marker {game.Find("ObjectivePin").ActiveInHierarchy}");
             }
         }
         output.WriteLine(bot.Report());
