@@ -6,8 +6,8 @@ namespace Ironshift.Desktop.Rendering;
 
 /// <summary>
 /// The program's window: resizable, titled, with vsync and a frame cap as asked, on the real pixels of a
-/// high-density screen. F11 switches full screen (a borderless window over the whole monitor, so the
-/// desktop's resolution is never changed). Escape is the game's back key, never Raylib's quit key.
+/// high-density screen. Full screen, as the game asks for it (<see cref="Follow"/>), is a borderless window
+/// over the whole monitor, so the desktop's resolution is never changed. Escape is the game's back key, never Raylib's quit key.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -47,7 +47,16 @@ public sealed class GameWindow : IDisposable
     /// <summary>The close button or the window manager asked to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    private void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Goes full screen or back to a window as the game's <see cref="Screen.FullScreen"/> asks.</summary>
+    public void Follow(Screen screen)
+    {
+        if (screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            ToggleFullscreen();
+        }
+    }
 
     /// <summary>Tells the game the size of the drawing surface in pixels and its density.</summary>
     public void UpdateScreen(Screen screen)

@@ -7,9 +7,9 @@ namespace Ironshift.Desktop.Rendering;
 /// <summary>
 /// The desktop's <see cref="IRenderer"/>: each frame it gathers the scene, brings the static chunks up to
 /// date, draws every camera that has a target texture into it, then the main camera's view (through the
-/// chromatic-aberration pass when its strength is above 0), then the interface. The window begins and
-/// ends the frame around it. The sun's shadow map is drawn first when the quality setting asks for it
-/// (<see cref="ShadowMapPref"/> set to 1, or <see cref="ForceShadowMap"/>); otherwise moving objects get
+/// chromatic-aberration pass when its strength is above 0 and the game's <see cref="RenderQuality"/> allows the
+/// colour fringe), then the interface. The window begins and ends the frame around it. The sun's shadow map is
+/// drawn first when the quality asks for it (or <see cref="ForceShadowMap"/>); otherwise moving objects get
 /// blob shadows. F3 outlines the colliders (<see cref="PhysicsOverlay"/>). Where it leaves the picture as it
 /// was, it takes the savings of <see cref="RenderShortcuts"/> on its own.
 /// </summary>
@@ -17,9 +17,6 @@ public sealed class SceneRenderer : IRenderer, IDisposable
 {
     /// <summary>GPU copies of meshes and textures not drawn for this many frames are unloaded.</summary>
     public const long EvictAfterFrames = 600;
-
-    /// <summary>The preference that turns the shadow map on (1) or off (0, the default).</summary>
-    public const string ShadowMapPref = "quality.shadowMap";
 
     private readonly FrameScene _scene = new();
     private readonly SceneLighting _lighting = new();
@@ -106,7 +103,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             _lighting.Gather(_scene.Lights, sky, main.Transform.Position);
             var shadows = Shadows(game);
             shadows?.Render(main, _lighting, _scene, _statics, _meshes, _frame);
-            if (main.ChromaticAberration > 0f)
+            if (main.ChromaticAberration > 0f && game.Quality.ColourFringe)
             {
                 NativeGl.Finish();
                 Raylib.BeginTextureMode(_post.Target(width, height));
@@ -139,10 +136,10 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>The shadow map when the setting is on and the driver supports it, made on first use.</summary>
+    /// <summary>The shadow map when the quality asks for it and the driver supports it, made on first use.</summary>
     private ShadowMap? Shadows(Engine.Hosting.Game game)
     {
-        if (!ForceShadowMap && game.Prefs.GetInt(ShadowMapPref) != 1)
+        if (!ForceShadowMap && !game.Quality.ShadowMap)
         {
             return null;
         }

@@ -111,6 +111,11 @@ public static class Launcher
             host.Game.Log.Warning("the surface shader did not compile (it needs OpenGL 3.3): surfaces are drawn unlit");
         }
         var player = Prepare(host, options, scenes, script, errors);
+        if (options.Fullscreen)
+        {
+            // After the scene's start, which hands the stored settings over: the option wins, as F11 would.
+            host.Game.Screen.FullScreen = true;
+        }
         host.InputSource = new DesktopInput(new RaylibInputDevice(), player, new ButtonKeys(host.Game));
         return new Session(host, options, player, window, dataDir, output, renderer.Describe).Run();
     }

@@ -72,6 +72,7 @@ public sealed class Session
                 measuring = true;
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
             }
+            _window?.Follow(game.Screen);
             _window?.UpdateScreen(game.Screen);
             _window?.BeginFrame();
             _host.Step(_window is null || _options.FixedStep ? HeadlessHost.DefaultFrame : lastFrameSeconds);
@@ -85,7 +86,7 @@ public sealed class Session
             _window?.EndFrame();
             if (_window is not null && game.Input.GetKeyDown(Key.F11))
             {
-                _window.ToggleFullscreen();
+                game.Screen.FullScreen = !game.Screen.FullScreen;
             }
 
             var now = clock.ElapsedTicks;

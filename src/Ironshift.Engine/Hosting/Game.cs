@@ -58,6 +58,9 @@ public sealed partial class Game : IDisposable
 
     public Screen Screen { get; } = new();
 
+    /// <summary>The picture's costly extras as the player chose them.</summary>
+    public RenderQuality Quality { get; } = new();
+
     public DeviceClock Clock { get; } = new();
 
     public IAudioDevice Audio { get; }

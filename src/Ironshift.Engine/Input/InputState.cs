@@ -22,6 +22,9 @@ public sealed class InputState
     private readonly HashSet<int> _lastDown = new();
     private readonly List<Pointer> _pointers = new();
 
+    /// <summary>How the player likes the view to turn; see <see cref="LookSettings"/>.</summary>
+    public LookSettings Look { get; } = new();
+
     /// <summary>The pointers seen this frame: every pointer that is down or was released this frame.</summary>
     public IReadOnlyList<Pointer> Pointers => _pointers;
 

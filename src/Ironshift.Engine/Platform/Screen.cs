@@ -1,8 +1,14 @@
 namespace Ironshift.Engine.Platform;
 
-/// <summary>Size of the drawing surface in pixels and its density; the backend keeps it current.</summary>
+/// <summary>
+/// Size of the drawing surface in pixels and its density, which the backend keeps current; and whether the
+/// game wants the whole screen, which the backend follows (a window that cannot go full screen ignores it).
+/// </summary>
 public sealed class Screen
 {
+    /// <summary>True asks for the whole screen, false for a window; the backend applies a change in its next frame.</summary>
+    public bool FullScreen { get; set; }
+
     public int Width { get; private set; } = 1280;
 
     public int Height { get; private set; } = 720;

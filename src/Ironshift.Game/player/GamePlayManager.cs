@@ -160,6 +160,11 @@ public sealed partial class GamePlayManager : Component
         gpUiManager.SetFlying(playerController.PlayerState());
     }
 
+    /// <summary>A person was set down at a drop point; the level goes on as before.</summary>
+    public void OnDropingPosition()
+    {
+    }
+
     /// <summary>The dialog was confirmed (objective) or play resumed (pause): the HUD closes it and runs the clock.</summary>
     public void ShowControls(SceneObject dialogueReference) => gpUiManager.ShowControls(dialogueReference);
 

@@ -6,7 +6,8 @@ namespace Ironshift.Game.player;
 /// On the level's camera rig: turns it with the on-screen touch area, after all per-frame updates. The rig's
 /// yaw is the accumulated input, so with no touch it keeps its last yaw exactly, whatever else turned it; a
 /// positive input turns the view to the right. The robot's orbit camera looks along the rig's yaw, so turning
-/// the rig swings the camera round the player. Game time drives it, so the view stands still while paused.
+/// the rig swings the camera round the player. Game time drives it, so the view stands still while paused. The
+/// player's look sensitivity multiplies the turn.
 /// </summary>
 public sealed class screenRotation : Component
 {
@@ -35,7 +36,7 @@ public sealed class screenRotation : Component
     protected override void OnLateUpdate()
     {
         horizontalMovementValue = Math.Clamp(Input.GetAxis(TouchAxis), -1f, 1f);
-        angleH += horizontalMovementValue * horizontalAimingSpeed * Time.Delta;
+        angleH += Input.Look.Horizontal(horizontalMovementValue) * horizontalAimingSpeed * Time.Delta;
         cam.Rotation = Transform.FromEuler(new System.Numerics.Vector3(0f, -angleH, 0f));
     }
 }

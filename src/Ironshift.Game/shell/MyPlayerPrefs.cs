@@ -60,4 +60,19 @@ public static class MyPlayerPrefs
 
     /// <summary>1 once the first-time hint of level 1 was shown.</summary>
     public const string OkTutorial1 = "okTutorial1";
+
+    /// <summary>1 while the game fills the whole screen (the settings, F11).</summary>
+    public const string FullScreen = "display.fullScreen";
+
+    /// <summary>1 for real sun shadows from a shadow map; 0 (the default) for blob shadows under moving objects.</summary>
+    public const string ShadowMap = "quality.shadowMap";
+
+    /// <summary>0 turns the colour fringe of the jet's boost off; 1, the default, leaves it on.</summary>
+    public const string ColourFringe = "quality.colourFringe";
+
+    /// <summary>The multiplier of every turn of the view by mouse, touch or stick (a float, 1 by default).</summary>
+    public const string LookSensitivity = "controls.lookSensitivity";
+
+    /// <summary>1 when up and down of the look input are swapped.</summary>
+    public const string InvertLook = "controls.invertLook";
 }

@@ -8,12 +8,14 @@ namespace Ironshift.Kits.Character;
 /// A camera that orbits behind its target at <see cref="Distance"/>, around a pivot <see cref="PivotHeight"/>
 /// above it, after all per-frame updates. The yaw turns with the touch area's axis <see cref="TouchAxis"/>,
 /// with mouse or finger drags that start on the 3D view (not on an interface element) and with the right
-/// stick; drags and the stick also tilt it, within <see cref="MinVerticalAngle"/> and
-/// <see cref="MaxVerticalAngle"/> (degrees, positive looks down on the target). A positive input turns the
+/// stick; drags, the touch area's vertical axis <see cref="TouchTiltAxis"/> and the stick also tilt it,
+/// within <see cref="MinVerticalAngle"/> and <see cref="MaxVerticalAngle"/> (degrees, positive looks down
+/// on the target). A positive input turns the
 /// view to the right. A sphere swept from the pivot toward the camera pulls the camera in front of anything
 /// in between, at once, and lets it back out smoothly, so buildings never hide the target or cut the view.
 /// With a <see cref="Heading"/> the view's heading is that transform's yaw plus this camera's own turn: the
-/// touch axis is left to whatever turns the heading, and drags and the stick turn on top of it.
+/// touch axis is left to whatever turns the heading, and drags and the stick turn on top of it. The player's
+/// <see cref="Engine.Input.LookSettings"/> scale every turn and tilt, and may swap up and down.
 /// </summary>
 public sealed class OrbitCamera : Component
 {
@@ -43,6 +45,12 @@ public sealed class OrbitCamera : Component
 
     /// <summary>Degrees per second at full touch input.</summary>
     public float TouchTurnSpeed = 120f;
+
+    /// <summary>The touch area's vertical axis (up positive), which tilts the view up.</summary>
+    public string TouchTiltAxis = "Vertical_Touch";
+
+    /// <summary>Degrees per second of tilt at full vertical touch input.</summary>
+    public float TouchTiltSpeed = 60f;
 
     public string StickHorizontalAxis = "LookHorizontal";
 
@@ -139,12 +147,15 @@ public sealed class OrbitCamera : Component
 
     private void Turn(float dt)
     {
+        var look = Input.Look;
         var drag = ViewDrag();
         var touch = Heading is null ? Math.Clamp(Input.GetAxis(TouchAxis), -1f, 1f) * TouchTurnSpeed * dt : 0f;
-        Yaw -= touch
+        Yaw -= look.Horizontal(touch
             + Input.GetAxis(StickHorizontalAxis) * StickTurnSpeed * dt
-            + drag.X * DragDegreesPerPixel;
-        Pitch += drag.Y * DragDegreesPerPixel - Input.GetAxis(StickVerticalAxis) * StickTiltSpeed * dt;
+            + drag.X * DragDegreesPerPixel);
+        Pitch += look.Vertical(drag.Y * DragDegreesPerPixel
+            - Input.GetAxis(StickVerticalAxis) * StickTiltSpeed * dt
+            - Math.Clamp(Input.GetAxis(TouchTiltAxis), -1f, 1f) * TouchTiltSpeed * dt);
         Yaw %= 360f;
     }
 

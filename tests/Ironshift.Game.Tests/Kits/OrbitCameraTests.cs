@@ -65,6 +65,34 @@ public class OrbitCameraTests
         Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(toRobot.X, 0f, toRobot.Z)), robot.CameraTransform.Forward) > 0.95f, "still looks at the robot");
     }
 
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(2f, false)]
+    [InlineData(0.5f, true)]
+    public void The_players_look_speed_scales_every_turn_and_tilt_and_inverting_swaps_only_up_and_down(float sensitivity, bool invert)
+    {
+        var (host, _, orbit) = Start();
+        using var _ = host;
+        host.Game.Input.Look.Sensitivity = sensitivity;
+        host.Game.Input.Look.Invert = invert;
+        var up = invert ? -1f : 1f;
+
+        host.Drag(new Vector2(600f, 400f), new Vector2(640f, 400f), 0.1f);
+        Assert.Equal(-40f * orbit.DragDegreesPerPixel * sensitivity, orbit.Yaw, 0.01f);
+        Assert.Equal(orbit.StartPitch, orbit.Pitch, 0.01f);
+
+        foreach (var (axis, speed) in new[] { ("LookVertical", orbit.StickTiltSpeed), ("Vertical_Touch", orbit.TouchTiltSpeed) })
+        {
+            var before = orbit.Pitch;
+            host.Game.Input.SetAxis(axis, 1f);
+            host.StepFrames(6);
+            host.Game.Input.SetAxis(axis, 0f);
+            host.StepFrames(1);
+            // Up on a stick or a touch pad looks up, toward smaller angles, unless inverted.
+            Assert.Equal(-speed * 0.1f * sensitivity * up, orbit.Pitch - before, 0.01f);
+        }
+    }
+
     [Fact]
     public void A_wall_behind_the_robot_pulls_the_camera_in_front_of_it()
     {

@@ -44,6 +44,21 @@ public sealed class ScreenRotationTests
     }
 
     [Fact]
+    public void The_players_look_speed_scales_the_rigs_turn_and_inverting_the_look_leaves_it_alone()
+    {
+        using var game = GameTestHost.Fresh().StartLevel(3);
+        game.Game.Input.Look.Sensitivity = 2f;
+        game.Game.Input.Look.Invert = true;
+        game.Host.RunFor(12.2f);
+        game.Click("ObjectiveOkButton");
+        var rig = game.Component<screenRotation>("CameraRig");
+
+        game.Game.Input.SetAxis(screenRotation.TouchAxis, 1f);
+        game.Host.RunFor(1f);
+        Assert.Equal(80f, rig.angleH, 0.01f);
+    }
+
+    [Fact]
     public void A_drag_on_the_touch_pad_turns_the_rig_and_the_view_with_it()
     {
         using var game = GameTestHost.Fresh().StartLevel(3);

@@ -10,4 +10,13 @@ public static class LearningToFly
         TimeLimitSeconds: 300f,
         Rescue: true,
         PickUp: new("Park/PickUpPoint", new(0f, 0f, -3f), 0f));
+
+    // ---- The rescue ----------------------------------------------------------------------------------
+
+    public static void Mission(LevelSite site)
+    {
+        var finalSpot = HospitalDelivery.Build(site, byHand: true);
+        var (_, lying) = RobotRescue.PickUp(site, "PickUpZone", finalSpot.SceneObject, "INJURED", 1);
+        site.Player.Persons.level2LyingPerson = lying;
+    }
 }

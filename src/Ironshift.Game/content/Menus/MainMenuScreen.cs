@@ -54,7 +54,7 @@ public static class MainMenuScreen
         handler.levelSelection = levelSelection;
         live.welcome_bonus = WelcomeBonus(canvas);
         handler.rateUsDialogue = RatingPrompt(canvas);
-        handler.settingsDialogue = SettingsDialog(canvas);
+        handler.settingsDialogue = SettingsDialog.Build(canvas);
         handler.aboutUsDialogue = AboutDialog(canvas);
         return root;
     }
@@ -117,26 +117,6 @@ public static class MainMenuScreen
             rate.NotNowClicked, MenuStyle.BodySize);
         Ui.Button(panel, "NeverButton", Bottom, new Vector2(196f, -34f), new Vector2(176f, 62f), "NEVER", MenuStyle.Quiet, MenuStyle.MutedText,
             rate.NeverClicked, MenuStyle.BodySize);
-        dialog.SetActive(false);
-        return dialog;
-    }
-
-    private static SceneObject SettingsDialog(SceneObject canvas)
-    {
-        var dialog = Ui.Dialog(canvas, "SettingsDialog", new Vector2(640f, 420f), "SETTINGS", out var panel);
-        var dialogSettings = dialog.AddComponent<settings>();
-        Ui.Text(panel, "MusicLabel", TopLeft, new Vector2(56f, 112f), new Vector2(160f, 40f), "MUSIC", MenuStyle.ButtonSize, bold: true, align: HorizontalAlignment.Left);
-        dialogSettings.musicSlider = Ui.Slider(panel, "MusicSlider", TopLeft, new Vector2(216f, 122f), new Vector2(360f, 20f), MenuStyle.Primary);
-        dialogSettings.musicSlider.OnValueChanged.AddListener(_ => dialogSettings.MusicSliderValueChanged());
-        dialogSettings.musicSlider.OnValueCommitted.AddListener(_ => dialogSettings.MusicSliderValueCommitted());
-        Ui.Text(panel, "SoundLabel", TopLeft, new Vector2(56f, 192f), new Vector2(160f, 40f), "SOUND", MenuStyle.ButtonSize, bold: true, align: HorizontalAlignment.Left);
-        dialogSettings.soundSlider = Ui.Slider(panel, "SoundSlider", TopLeft, new Vector2(216f, 202f), new Vector2(360f, 20f), MenuStyle.Secondary);
-        dialogSettings.soundSlider.OnValueChanged.AddListener(_ => dialogSettings.SoundSliderValueChanged());
-        dialogSettings.soundSlider.OnValueCommitted.AddListener(_ => dialogSettings.SoundSliderValueCommitted());
-        Ui.Button(panel, "SettingsRateButton", Bottom, new Vector2(-130f, -36f), new Vector2(220f, 64f), "RATE US", MenuStyle.Secondary, MenuStyle.SecondaryText,
-            dialogSettings.RateUsClicked);
-        Ui.Button(panel, "SettingsBackButton", Bottom, new Vector2(130f, -36f), new Vector2(220f, 64f), "BACK", MenuStyle.Primary, MenuStyle.PrimaryText,
-            dialogSettings.BackButtonClicked);
         dialog.SetActive(false);
         return dialog;
     }

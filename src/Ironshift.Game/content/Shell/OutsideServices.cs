@@ -1,6 +1,7 @@
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.platform;
+using Ironshift.Game.shell;
 using Ironshift.Kits.Ads;
 using Ironshift.Kits.Analytics;
 using Ironshift.Kits.Native;
@@ -10,7 +11,8 @@ namespace Ironshift.Game.content.Shell;
 /// <summary>
 /// The overlay of the outside services, kept across loads: one canvas above every screen holding, back to
 /// front, the large banners, the ad mediation's banner strip and ads, the consent dialog and the native
-/// toast and exit dialog, with <see cref="PlatformShell"/> on its root.
+/// toast and exit dialog, with <see cref="PlatformShell"/> on its root and the <see cref="SettingsKeeper"/>
+/// that hands the player's settings to the engine.
 /// </summary>
 public static class OutsideServices
 {
@@ -26,6 +28,7 @@ public static class OutsideServices
         }
         var root = new UiBuilder(ShellSettings.OverlayLook).Canvas(new SceneObject(RootName), ShellSettings.ServicesSortOrder);
         var shell = root.AddComponent<PlatformShell>();
+        root.AddComponent<SettingsKeeper>();
         shell.storeAppDetailsAddress = ShellSettings.StoreAppDetailsAddress;
         shell.packageIdentifier = ShellSettings.PackageIdentifier;
         shell.productName = ShellSettings.ProductName;

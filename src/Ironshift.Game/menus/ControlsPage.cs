@@ -1,0 +1,14 @@
+using Ironshift.Engine.Scene;
+using Ironshift.Game.shell;
+
+namespace Ironshift.Game.menus;
+
+/// <summary>The page listing the keys and gamepad buttons, opened from the settings; back closes it onto the settings again.</summary>
+public sealed class ControlsPage : Component
+{
+    public void BackClicked()
+    {
+        SoundManager.instance!.PlayButtonClickSound();
+        SceneObject.SetActive(false);
+    }
+}
