@@ -16,7 +16,7 @@ public static class LearningToFly
     public static void Mission(LevelSite site)
     {
         var finalSpot = HospitalDelivery.Build(site, byHand: true);
-        var (_, lying) = RobotRescue.PickUp(site, "PickUpZone", finalSpot.SceneObject, "INJURED", 0);
+        var (_, lying) = RobotRescue.PickUp(site, "PickUpZone", finalSpot.SceneObject, "INJURED", 1);
         site.Player.Persons.level2LyingPerson = lying;
     }
 
