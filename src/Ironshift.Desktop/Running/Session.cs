@@ -5,6 +5,7 @@ using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Scripting;
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Input;
+using Ironshift.Game.autoplay;
 
 namespace Ironshift.Desktop.Running;
 
@@ -46,6 +47,9 @@ public sealed class Session
         _output = output;
     }
 
+    /// <summary>The bot playing the level, whose end ends the run.</summary>
+    public AutoPlayer? Bot { get; init; }
+
     public int Run()
     {
         var game = _host.Game;
@@ -81,7 +85,8 @@ public sealed class Session
             _host.Step(_window is null || _options.FixedStep ? HeadlessHost.DefaultFrame : lastFrameSeconds);
             frames++;
 
-            var last = frames >= frameLimit
+            var last = Bot is { Outcome: not AutoPlayOutcome.Playing }
+                || frames >= frameLimit
                 || (_options.Seconds is { } s && game.Time.RealNowPrecise >= s - 1e-9)
                 || _script?.QuitRequested == true
                 || !_host.IsRunning;
@@ -135,6 +140,12 @@ public sealed class Session
             {
                 _output.WriteLine(_describeFrame());
             }
+        }
+        if (Bot is { } bot)
+        {
+            var real = clock.Elapsed.TotalSeconds;
+            _output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{bot.Report()} ({real:0.0} s real time)"));
+            return bot.Outcome == AutoPlayOutcome.Completed ? ExitCodes.Ok : ExitCodes.ExpectationFailed;
         }
         if (_script is { Failures.Count: > 0 } failed)
         {

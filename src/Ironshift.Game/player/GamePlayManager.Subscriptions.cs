@@ -56,6 +56,8 @@ public sealed partial class GamePlayManager
         HubRow.Of<RobotCharacterController.FlyingStopped>(40, h => RobotCharacterController.RobotFlyingStopped += h, h => RobotCharacterController.RobotFlyingStopped -= h, m => m.RobotFlyingStopped),
         HubRow.Of<PauseHandler.ShowControls>(41, h => PauseHandler.ShowGameControls += h, h => PauseHandler.ShowGameControls -= h, m => m.ShowControls),
         HubRow.Of<PauseHandler.RestartButtonPressed>(42, h => PauseHandler.OnRestartPressed += h, h => PauseHandler.OnRestartPressed -= h, m => m.OnRestartPressed),
+        HubRow.Of<TutorialHandler.LevelComplete>(43, h => TutorialHandler.LevelCompleteHandler += h, h => TutorialHandler.LevelCompleteHandler -= h, m => m.TutuorialEnd),
+        HubRow.Of<TutorialHandler.JoyStickManager>(44, h => TutorialHandler.DisableJoyStick += h, h => TutorialHandler.DisableJoyStick -= h, m => m.DisableJoyStick),
         HubRow.Of<TriosLevelHandler.PickingUpPosition>(45, h => TriosLevelHandler.SetPickUpPosition += h, h => TriosLevelHandler.SetPickUpPosition -= h, m => m.SetPickUpPosition),
         HubRow.Of<DropPerson.DropThePerson>(46, h => DropPerson.OnDropingPosition += h, h => DropPerson.OnDropingPosition -= h, m => m.OnDropingPosition),
         HubRow.Of<GpUiManager.SwitchToRobotMode>(47, h => GpUiManager.OnSwitchToRobotMode += h, h => GpUiManager.OnSwitchToRobotMode -= h, m => m.ConverToRobot),

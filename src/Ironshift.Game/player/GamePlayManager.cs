@@ -175,6 +175,11 @@ public sealed partial class GamePlayManager : Component
         playerController.VerticalInput = 0f;
     }
 
+    /// <summary>The tutorial's end: nothing to do here, the level goes on with its own handlers.</summary>
+    public void TutuorialEnd()
+    {
+    }
+
     /// <summary>Next: the level-end dialog has set where the reload leads.</summary>
     public void OnNextPressed() => Reload();
 

@@ -24,6 +24,14 @@ internal static class MissionPlay
 
         public T InLevel<T>(int level, string name) where T : class => game.InLevel(level, name).RequireComponent<T>();
 
+        /// <summary>The first robot level as its tutorial leaves it at its end: the training gone, the rescue live.</summary>
+        public GameTestHost PastTutorial()
+        {
+            game.InLevel(1, Game.content.Levels.TutorialBuilder.Name).SetActive(false);
+            game.InLevel(1, Game.content.Levels.TutorialBuilder.FollowUpName).SetActive(true);
+            return game;
+        }
+
         /// <summary>Steps until the level's own objects are live (just after five seconds); returns the time they woke.</summary>
         public float UntilAwake(int level)
         {

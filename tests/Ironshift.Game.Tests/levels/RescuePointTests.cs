@@ -110,7 +110,7 @@ public sealed class RescuePointTests
     [Fact]
     public void The_robot_is_offered_the_pick_up_lifts_the_person_and_only_with_the_person_in_its_hands_does_the_final_spot_stop_it_and_complete_the_level()
     {
-        using var game = LevelPlay.Start(1).Play();
+        using var game = LevelPlay.Start(1).Play().PastTutorial();
         var pickUp = game.InLevel<PickUpHandler>(1, "PickUpZone");
         var finalSpot = game.InLevel<FinalSpotHandler>(1, "FinalSpot");
         var robot = GamePlayManager.instance!.playerController;

@@ -79,7 +79,7 @@ public sealed class ObjectiveMarkerTests
     [Fact]
     public void Where_the_robot_carries_the_person_the_delivery_is_the_objective_only_once_the_person_is_in_its_hands()
     {
-        using var game = LevelPlay.Start(1).Play();
+        using var game = LevelPlay.Start(1).Play().PastTutorial();
         var marker = game.Component<ObjectiveMarker>("ObjectiveMarker");
         var pickUp = game.InLevel(1, "PickUpZone");
         game.Host.StepFrames(1);

@@ -56,7 +56,9 @@ public static class GamePlayScene
         HudBuilder.AddCarPedals(hud, player.GroundCar);
         WeaponsBuilder.Build(scene, player, gpManager.RequireComponent<GamePlayManager>(), hud, materials);
         LevelEnemies.Build(levelHandler.SceneObject, npcManager, materials);
+        LevelSetPieces.Build(levelHandler.SceneObject, environment, hud, player, materials);
         LevelMissions.Build(levelHandler, environment, materials, player, hud.Hud);
+        LevelSetPieces.AfterMissions(levelHandler.SceneObject);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();

@@ -47,4 +47,12 @@ public static class BankHeist
         var heist = level.AddChild("HiestHandler").AddComponent<HiestHandler>();
         heist.realCriminals = robbers;
     }
+
+    // ---- Traffic --------------------------------------------------------------------------------
+
+    // Round the bank square's block.
+    public static readonly TrafficPlan[] Traffic =
+    [
+        new([new(0f, 0f), new(90f, 0f), new(90f, 90f), new(0f, 90f)], Cars: 3, Speed: 8f),
+    ];
 }

@@ -64,7 +64,7 @@ public static class CrashOnMainStreet
 
         var wreck = MissionKit.Place(DamagedCarModel.Build(materials), level, fastStop, 75f, "DamagedCar");
         wreck.SetActive(false);
-        var dying = MissionKit.Place(InjuredPersonModel.Build(materials, 3), level, At(Victim), 200f, "DyingPerson");
+        var dying = MissionKit.Place(InjuredPersonModel.Build(materials, 2), level, At(Victim), 200f, "DyingPerson");
         dying.SetActive(false);
 
         var finalSpot = HospitalDelivery.Build(site, byHand: false);

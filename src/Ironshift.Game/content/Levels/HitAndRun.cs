@@ -73,7 +73,7 @@ public static class HitAndRun
         var finalSpot = HospitalDelivery.Build(site, byHand: false);
         var figure = MissionKit.SignOnly(f => MissionSign.Help(f, site.Look));
         var pickUp = MissionKit.PickUpZone(site, "PickingSpot", At(HitAt), PickUpRadius, figure, finalSpot.SceneObject, "INJURED");
-        var injured = MissionKit.Place(InjuredPersonModel.Build(materials, 4), figure, At(HitAt), 160f, "InjuredPerson");
+        var injured = MissionKit.Place(InjuredPersonModel.Build(materials, 6), figure, At(HitAt), 160f, "InjuredPerson");
         site.Player.Persons.level4LyingPerson = injured;
         injured.SetActive(false);
         pickUp.SceneObject.SetActive(false);

@@ -40,7 +40,7 @@ public static class LastStand
         finalSpot.SceneObject.SetActive(true);
         delivery.SetActive(false);
 
-        var (_, lying) = RobotRescue.PickUp(site, "PickUpZone", delivery, "SURVIVOR", 6);
+        var (_, lying) = RobotRescue.PickUp(site, "PickUpZone", delivery, "SURVIVOR", 11);
         site.Player.Persons.level8LyingPerson = lying;
     }
 }

@@ -53,7 +53,7 @@ public static class PumpBlast
         var finalSpot = HospitalDelivery.Build(site, byHand: false);
         var figure = MissionKit.SignOnly(f => MissionSign.Help(f, site.Look));
         var pickUp = MissionKit.PickUpZone(site, "PickingSpot", At(Driver), PickUpRadius, figure, finalSpot.SceneObject, "DRIVER");
-        var driver = MissionKit.Place(InjuredPersonModel.Build(materials, 1), figure, At(Driver), 200f, "Driver");
+        var driver = MissionKit.Place(InjuredPersonModel.Build(materials, 9), figure, At(Driver), 200f, "Driver");
         site.Player.Persons.level1LyingPerson = driver;
         pickUp.SceneObject.SetActive(false);
 

@@ -15,7 +15,7 @@ public static class RobotRescue
 
     public const float Radius = 4f;
 
-    /// <summary>The point and its lying person (its third child), for the person switcher's pair of the level.</summary>
+    /// <summary>The point and its lying person (its third child), for the person switcher's pair of the level; <paramref name="look"/> dresses the person (the level's number, as for the person in the hands).</summary>
     public static (PickUpHandler Point, SceneObject Lying) PickUp(LevelSite site, string name, SceneObject finalSpot, string caption, int look)
     {
         var stand = site.Model.pickingPosition ?? throw new InvalidOperationException($"'{site.Level.Name}' has no pick-up point for its rescue");

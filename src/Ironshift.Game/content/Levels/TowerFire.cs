@@ -79,7 +79,7 @@ public static class TowerFire
         var figure = MissionKit.SignOnly(f => MissionSign.Here(f, site.Look, MissionLook.DeliveryColor));
         var finalSpot = MissionKit.FinalSpot(site, "FinalSpot", Base(Delivery), DeliveryRadius, figure, "AMBULANCE", byHand: true);
 
-        var (pickUp, trapped) = RobotRescue.PickUp(site, "PickingPoint", finalSpot.SceneObject, "TRAPPED", 5);
+        var (pickUp, trapped) = RobotRescue.PickUp(site, "PickingPoint", finalSpot.SceneObject, "TRAPPED", 7);
         site.Player.Persons.level6LyingPerson = trapped;
         pickUp.SceneObject.SetActive(false);
 
