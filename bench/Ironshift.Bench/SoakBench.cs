@@ -13,8 +13,9 @@ namespace Ironshift.Bench;
 /// level once more through its dialog's Restart, and samples at each level's first frame; <c>reloads</c> loads the game scene again and again the ways a
 /// player does — Restart from the pause, Next from the level-complete dialog, Home from the pause and a level chosen
 /// from the main menu, and samples on the main menu. After a warm-up, every sample must stay within
-/// <see cref="Tolerance"/> of the first sample taken at the same place; the verdict is the last line and the exit
-/// code (0 flat, 1 grew).
+/// <see cref="Tolerance"/> of the first one taken at the same place after the warm-up; the verdict is the last line and the exit
+/// code (0 flat, 1 grew). One pass over the levels takes about an hour and a half of game time and is the warm-up,
+/// so <c>play</c> needs some four hours of game time for two passes to compare (a few minutes of real time).
 /// </summary>
 public static class SoakBench
 {
@@ -124,27 +125,27 @@ public static class SoakBench
             Console.WriteLine($"  {TimeSpan.FromSeconds(s.GameSeconds):hh\\:mm\\:ss}   {s.Resident / 1048576.0,12:0.0}   {s.Managed / 1048576.0,11:0.0}   {s.Note}");
         }
         var steady = samples.Skip(warmup).ToList();
-        if (steady.Count < 2)
-        {
-            Console.WriteLine("too short: nothing to compare after the warm-up");
-            return 1;
-        }
-        // Each sample against the first one after the warm-up taken at the same place.
-        var firsts = new Dictionary<string, Sample>();
+        // Each sample against the first one taken at the same place after the warm-up: slow growth adds up.
+        var first = new Dictionary<string, Sample>();
         double residentGrowth = 0, managedGrowth = 0;
+        var compared = 0;
         foreach (var s in steady)
         {
             var place = Place(s.Note);
-            if (!firsts.TryGetValue(place, out var first))
+            if (!first.TryAdd(place, s))
             {
-                firsts[place] = s;
-                continue;
+                residentGrowth = Math.Max(residentGrowth, s.Resident / (double)first[place].Resident - 1);
+                managedGrowth = Math.Max(managedGrowth, s.Managed / (double)first[place].Managed - 1);
+                compared++;
             }
-            residentGrowth = Math.Max(residentGrowth, s.Resident / (double)first.Resident - 1);
-            managedGrowth = Math.Max(managedGrowth, s.Managed / (double)first.Managed - 1);
+        }
+        if (compared == 0)
+        {
+            Console.WriteLine("too short: no place was sampled twice after the warm-up");
+            return 1;
         }
         var flat = residentGrowth <= Tolerance && managedGrowth <= Tolerance;
-        Console.WriteLine($"after {warmup} warm-up samples: resident at most {residentGrowth:+0.0%;-0.0%} and managed at most {managedGrowth:+0.0%;-0.0%} over the first sample at the same place: {(flat ? "flat" : "GREW")}");
+        Console.WriteLine($"after {warmup} warm-up samples: resident at most {residentGrowth:+0.0%;-0.0%} and managed at most {managedGrowth:+0.0%;-0.0%} over the first at the same place ({compared} compared): {(flat ? "flat" : "GREW")}");
         return flat ? 0 : 1;
     }
 
