@@ -21,6 +21,9 @@ public sealed record LaneOptions
     /// <summary>The device clock at the start.</summary>
     public DateTime Clock { get; init; } = new(2026, 3, 2, 14, 0, 0, DateTimeKind.Local);
 
+    /// <summary>A scene of the caller's own to play in place of the game (the tool's tests use small ones); null plays the game.</summary>
+    public Action<Engine.Scene.LoadedScene>? Scene { get; init; }
+
     /// <summary>Where each preference change is reported as it is made ("intent") and once it is in the file ("ack"); none when null.</summary>
     public TextWriter? Acks { get; init; }
 }

@@ -24,6 +24,7 @@ public sealed class MonkeyLane
     public const float ProbeWaitSeconds = 20f;
 
     private const float Frame = HeadlessHost.DefaultFrame;
+    private const string OwnScene = "Own";
     private const int ProbeSettleFrames = 20;
 
     private readonly LaneOptions _options;
@@ -66,7 +67,12 @@ public sealed class MonkeyLane
         _hand = new MonkeyHand(game);
         _probe = new ScreenProbe(game);
         host.InputSource = new DesktopInput(null, _hand, new ButtonKeys(game));
-        if (_options.Level is { } level)
+        if (_options.Scene is { } own)
+        {
+            game.Scenes.Register(OwnScene, own);
+            host.Start(OwnScene);
+        }
+        else if (_options.Level is { } level)
         {
             game.Prefs.SetInt(MyPlayerPrefs.ConsentAccepted, 1);
             LevelRoute.Set(level, _options.Robot);
