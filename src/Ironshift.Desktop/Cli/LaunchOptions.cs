@@ -57,6 +57,12 @@ public sealed record LaunchOptions
     /// <summary>The robot the level is played with, 0 to 3.</summary>
     public int Robot { get; init; }
 
+    /// <summary>The bot plays the level (<see cref="Level"/>) to its end.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>The seed of the bot's choices; one seed gives one run.</summary>
+    public int Seed { get; init; }
+
     /// <summary>Draw the sun's shadow map (a quality setting, off by default) whatever the preference says.</summary>
     public bool ShadowMap { get; init; }
 }

@@ -35,12 +35,14 @@ public static class LaunchParser
         var level = new Option<int?>("--level") { Description = $"Start straight into level N (0-{LastLevel}), as Select on the robot screen would", HelpName = "N", CustomParser = r => ParseInt(r, "--level", 0, LastLevel) };
         var robot = new Option<int?>("--robot") { Description = $"The robot --level plays with (0-{LastRobot}, default 0)", HelpName = "R", CustomParser = r => ParseInt(r, "--robot", 0, LastRobot) };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "In a window too, every frame is 1/60 s of game time, drawn as fast as it can be (vsync off): a play-through takes less than real time on a fast machine" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "The bot plays the --level through the player's controls to its end; exit code 0 completed, 1 failed" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the bot's choices (default 0): the same seed plays the same run", HelpName = "N", CustomParser = r => ParseInt(r, "--seed", 0, int.MaxValue) };
         var bench = new Option<bool>("--bench") { Description = "Measure frame times (after 30 warm-up frames, vsync off), print them and quit" };
         var benchFrom = new Option<double?>("--bench-from") { Description = "With --bench, measure only from S seconds on the host's clock", HelpName = "S", CustomParser = r => ParseSeconds(r, "--bench-from") };
 
         var root = new RootCommand("Ironshift: a robot, a car and a jet in one city.")
         {
-            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench, benchFrom, fixedStep, shadowMap, level, robot,
+            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench, benchFrom, fixedStep, shadowMap, level, robot, autoplay, seed,
         };
 
         var result = root.Parse(args);
@@ -75,10 +77,24 @@ public static class LaunchParser
             ShadowMap = result.GetValue(shadowMap),
             Level = result.GetValue(level),
             Robot = result.GetValue(robot) ?? 0,
+            AutoPlay = result.GetValue(autoplay),
+            Seed = result.GetValue(seed) ?? 0,
         };
         if (result.GetValue(size) is { } wh)
         {
             options = options with { Width = wh.Width, Height = wh.Height };
+        }
+        if (!options.AutoPlay && result.GetResult(seed) is not null)
+        {
+            return Error("--seed needs --autoplay");
+        }
+        if (options.AutoPlay && options.Level is null)
+        {
+            return Error("--autoplay needs --level");
+        }
+        if (options.AutoPlay && options.ScriptFile is not null)
+        {
+            return Error("--autoplay plays the level itself; it cannot be used with --script");
         }
         if (options.Level is not null || result.GetResult(robot) is not null)
         {

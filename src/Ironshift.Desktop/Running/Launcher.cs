@@ -5,6 +5,7 @@ using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Scripting;
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Platform;
+using Ironshift.Game.autoplay;
 
 namespace Ironshift.Desktop.Running;
 
@@ -84,8 +85,9 @@ public static class Launcher
     {
         using var host = new HeadlessHost(GameOptions(options, dataDir, errors));
         var player = Prepare(host, options, scenes, script, errors);
-        host.InputSource = new DesktopInput(null, player, new ButtonKeys(host.Game));
-        return new Session(host, options, player, null, dataDir, output).Run();
+        var bot = Bot(host, options);
+        host.InputSource = new DesktopInput(null, player, new ButtonKeys(host.Game), bot);
+        return new Session(host, options, player, null, dataDir, output) { Bot = bot }.Run();
     }
 
     private static int RunWindow(LaunchOptions options, SceneCatalog scenes, Script? script, string dataDir, TextWriter output, TextWriter errors)
@@ -116,8 +118,9 @@ public static class Launcher
             // After the scene's start, which hands the stored settings over: the option wins, as F11 would.
             host.Game.Screen.FullScreen = true;
         }
-        host.InputSource = new DesktopInput(new RaylibInputDevice(), player, new ButtonKeys(host.Game));
-        return new Session(host, options, player, window, dataDir, output, renderer.Describe).Run();
+        var bot = Bot(host, options);
+        host.InputSource = new DesktopInput(new RaylibInputDevice(), player, new ButtonKeys(host.Game), bot);
+        return new Session(host, options, player, window, dataDir, output, renderer.Describe) { Bot = bot }.Run();
     }
 
     private static GameOptions GameOptions(LaunchOptions options, string dataDir, TextWriter errors) => new()
@@ -144,6 +147,9 @@ public static class Launcher
         }
         return script is null ? null : new ScriptPlayer(script, host.Game, name => UiButtons.ScreenPoint(host.Game, name), errors);
     }
+
+    private static AutoPlayer? Bot(GameHost host, LaunchOptions options) =>
+        options is { AutoPlay: true, Level: { } level } ? new AutoPlayer(host.Game, level, options.Seed) : null;
 
     private static int Bad(TextWriter errors, string message)
     {

@@ -5,6 +5,7 @@ using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Scripting;
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Input;
+using Ironshift.Game.autoplay;
 
 namespace Ironshift.Desktop.Running;
 
@@ -46,6 +47,9 @@ public sealed class Session
         _output = output;
     }
 
+    /// <summary>The bot playing the level, whose end ends the run.</summary>
+    public AutoPlayer? Bot { get; init; }
+
     public int Run()
     {
         var game = _host.Game;
@@ -53,6 +57,7 @@ public sealed class Session
         var frameLimit = _options.Frames is { } n ? n + warmup : (int?)null;
         // Room for every measured frame up front: the list's growth would count as the game's allocation.
         var stats = _options.Bench ? new FrameStats(_options.Frames ?? 0) : null;
+        var loads = _options.Bench ? new LoadStats() : null;
         long allocatedAtStart = 0;
         var measuring = false;
         var clock = Stopwatch.StartNew();
@@ -72,13 +77,16 @@ public sealed class Session
                 measuring = true;
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
             }
+            var loadsBefore = game.Scenes.LoadCount;
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             _window?.Follow(game.Screen);
             _window?.UpdateScreen(game.Screen);
             _window?.BeginFrame();
             _host.Step(_window is null || _options.FixedStep ? HeadlessHost.DefaultFrame : lastFrameSeconds);
             frames++;
 
-            var last = frames >= frameLimit
+            var last = Bot is { Outcome: not AutoPlayOutcome.Playing }
+                || frames >= frameLimit
                 || (_options.Seconds is { } s && game.Time.RealNowPrecise >= s - 1e-9)
                 || _script?.QuitRequested == true
                 || !_host.IsRunning;
@@ -96,6 +104,10 @@ public sealed class Session
             if (stats is not null && measuring)
             {
                 stats.Add(seconds * 1000.0);
+                if (game.Scenes.LoadCount != loadsBefore)
+                {
+                    loads!.Add(seconds * 1000.0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                }
             }
             if (last && _host.IsRunning)
             {
@@ -120,10 +132,20 @@ public sealed class Session
             var sync = _window is null ? "" : _options.VSync ? ", vsync on" : ", vsync off";
             var window = _options.BenchFrom is { } start ? $", from {start.ToString("0.###", CultureInfo.InvariantCulture)} s" : "";
             _output.WriteLine(stats.Report($"scene {_options.Scene}, {surface}{sync}, after {warmup} warm-up frames{window}", allocated, process.PeakWorkingSet64));
+            if (loads!.Count > 0)
+            {
+                _output.WriteLine(loads.Report());
+            }
             if (_describeFrame is not null)
             {
                 _output.WriteLine(_describeFrame());
             }
+        }
+        if (Bot is { } bot)
+        {
+            var real = clock.Elapsed.TotalSeconds;
+            _output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{bot.Report()} ({real:0.0} s real time)"));
+            return bot.Outcome == AutoPlayOutcome.Completed ? ExitCodes.Ok : ExitCodes.ExpectationFailed;
         }
         if (_script is { Failures.Count: > 0 } failed)
         {

@@ -160,6 +160,11 @@ public sealed partial class GamePlayManager : Component
         gpUiManager.SetFlying(playerController.PlayerState());
     }
 
+    /// <summary>A person was set down at a drop point; the level goes on as before.</summary>
+    public void OnDropingPosition()
+    {
+    }
+
     /// <summary>The dialog was confirmed (objective) or play resumed (pause): the HUD closes it and runs the clock.</summary>
     public void ShowControls(SceneObject dialogueReference) => gpUiManager.ShowControls(dialogueReference);
 
@@ -168,6 +173,11 @@ public sealed partial class GamePlayManager : Component
     {
         playerController.HorizontalInput = 0f;
         playerController.VerticalInput = 0f;
+    }
+
+    /// <summary>The tutorial's end: nothing to do here, the level goes on with its own handlers.</summary>
+    public void TutuorialEnd()
+    {
     }
 
     /// <summary>Next: the level-end dialog has set where the reload leads.</summary>

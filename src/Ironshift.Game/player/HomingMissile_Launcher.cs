@@ -51,6 +51,9 @@ public sealed class HomingMissile_Launcher : Component
     /// <summary>Seconds a rocket that strikes nothing flies before it explodes in the air.</summary>
     public float flightSeconds = 8f;
 
+    /// <summary>The layers that can block the line from the launcher to the target (not the rockets themselves).</summary>
+    public int lineMask = Layers.All;
+
     [NotCopied] public bool followTarget = true;
 
     [NotCopied] public bool enemyFound;
@@ -77,7 +80,7 @@ public sealed class HomingMissile_Launcher : Component
     protected override void OnLateUpdate()
     {
         // Logged when the line becomes blocked, not every frame it stays so.
-        var blocked = target.IsLive() && Physics.Linecast(rocketLauncher.Transform.Position, target!.Transform.Position, out hit);
+        var blocked = target.IsLive() && Physics.Linecast(rocketLauncher.Transform.Position, target!.Transform.Position, out hit, lineMask);
         if (blocked && !_blocked)
         {
             Log.Info("blocked");

@@ -25,6 +25,9 @@ public static class MyPlayerPrefs
 
     public const string robot3 = "robot3";
 
+    /// <summary>1 would hide the road hint of the first level; the game itself never stores it.</summary>
+    public const string Tutorial_Done = "Tutorial_Done";
+
     /// <summary>1 while a daily reward that fell due waits to be claimed.</summary>
     public const string dailyRewardDue = "dailyRewardDue";
 

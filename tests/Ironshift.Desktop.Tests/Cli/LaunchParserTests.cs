@@ -25,6 +25,8 @@ public class LaunchParserTests
         Assert.True(Run("--headless").Headless);
         Assert.Equal(("GamePlay", 3, 2), Run("--level", "3", "--robot", "2") is var l ? (l.Scene, l.Level, l.Robot) : default);
         Assert.Equal((17, 0), Run("--level", "17") is var last ? (last.Level, last.Robot) : default);
+        Assert.Equal((true, 42), Run("--level", "3", "--autoplay", "--seed", "42") is var bot ? (bot.AutoPlay, bot.Seed) : default);
+        Assert.Equal((true, 0), Run("--level", "3", "--autoplay") is var unseeded ? (unseeded.AutoPlay, unseeded.Seed) : default);
     }
 
     [Theory]
@@ -47,6 +49,10 @@ public class LaunchParserTests
     [InlineData("--level 3 --robot -1", "--robot expects")]
     [InlineData("--robot 2", "--robot needs --level")]
     [InlineData("--level 3 --scene Sandbox", "--level starts the GamePlay scene; it cannot be used with --scene")]
+    [InlineData("--autoplay", "--autoplay needs --level")]
+    [InlineData("--level 3 --seed 4", "--seed needs --autoplay")]
+    [InlineData("--level 3 --autoplay --seed -4", "--seed expects a whole number of at least 0")]
+    [InlineData("--level 3 --autoplay --script a.txt", "--autoplay plays the level itself; it cannot be used with --script")]
     [InlineData("--seconds NaN", "--seconds expects")]
     [InlineData("--bench --bench-from -3", "--bench-from expects a number of seconds above 0, got '-3'")]
     [InlineData("--bench-from 20", "--bench-from needs --bench")]

@@ -114,6 +114,19 @@ public sealed partial class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void AutoplayPlaysTheLevelToItsEndAndSaysHowItWentInOneLine()
+    {
+        var data = Path.Combine(_root, "data");
+        Assert.Equal(ExitCodes.Ok, Run("--headless", "--level", "3", "--autoplay", "--seed", "1", "--data-dir", data));
+        Assert.Matches(@"^autoplay: level 3 completed after \d+:\d\d\.\d of game time \(\d+\.\d s real time\)$", _output.ToString().Trim());
+
+        // Ended before the level was: the run did not complete it.
+        _output.GetStringBuilder().Clear();
+        Assert.Equal(ExitCodes.ExpectationFailed, Run("--headless", "--level", "3", "--autoplay", "--seconds", "3", "--data-dir", data));
+        Assert.StartsWith("autoplay: level 3 still playing", _output.ToString().Trim());
+    }
+
+    [Fact]
     public void AnUnknownSceneIsRefusedWithTheKnownOnes()
     {
         Assert.Equal(ExitCodes.BadInput, Run("--scene", "Nowhere", "--data-dir", Path.Combine(_root, "data")));

@@ -19,11 +19,13 @@ public sealed class LevelHandlerTests
     public static TheoryData<int, Flags, string[]> Schedules => new()
     {
         // level, its flags, the announcements in order: type, pick-up point, enemy count, weapons, start point, objective
-        { 8, Flags.AsDesigned, ["type 1 @2", "count 6 @2", "weapons @5+", "start @5++", "objective @10"] },
+        // The bank heist asks for its objective as soon as the level wakes, before the start point is announced.
+        { 8, Flags.AsDesigned, ["type 1 @2", "count 6 @2", "weapons @5+", "objective @5+", "start @5++", "objective @10"] },
         { 1, Flags.AsDesigned, ["type 2 @2", "pick-up @2", "start @5++", "objective @10"] },
-        { 5, Flags.AsDesigned, ["type 3 @2", "pick-up @2", "count 4 @2", "weapons @5+", "start @5++", "objective @10"] },
-        { 8, Flags.ShootingAndRescue, ["type 1 @2", "type 2 @2", "pick-up @2", "weapons @5+", "start @5++", "objective @10"] },
-        { 8, Flags.None, ["start @5++", "objective @10"] },
+        // Level 5's police-station opening asks for the objective again as it ends, four seconds after the level wakes.
+        { 5, Flags.AsDesigned, ["type 3 @2", "pick-up @2", "count 4 @2", "weapons @5+", "start @5++", "objective @9.017", "objective @10"] },
+        { 10, Flags.ShootingAndRescue, ["type 1 @2", "type 2 @2", "pick-up @2", "weapons @5+", "start @5++", "objective @10"] },
+        { 10, Flags.None, ["start @5++", "objective @10"] },
         // An arena's robot battle asks for the objective again as its cut-scene of robots dropping in ends.
         { 12, Flags.AsDesigned, ["type 1 @2", "weapons @5+", "start @5++", "objective @9.333", "objective @10"] },
     };

@@ -3,6 +3,8 @@ using Ironshift.Game.content.Animations;
 using Ironshift.Game.player;
 using Ironshift.Game.Tests.ui;
 
+using Ironshift.Game.Tests.levels;
+
 namespace Ironshift.Game.Tests.player;
 
 public sealed class CarryingTests
@@ -35,7 +37,7 @@ public sealed class CarryingTests
     [Fact]
     public void The_pick_up_animation_hands_the_lying_person_to_the_robot_and_the_drop_lets_go()
     {
-        using var game = PlayerPlay.Playing(1);
+        using var game = PlayerPlay.Playing(1).PastTutorial();
         var persons = game.Manager.myPlayer.RequireComponent<PersonSwitchingHandler>();
         var picked = 0;
         RobotControllerExtension.HasPickedUpPerson += () => picked++;

@@ -13,13 +13,13 @@ public sealed class ObjectiveDialogTests : IDisposable
     [Fact]
     public void The_level_objective_opens_at_ten_seconds_and_ok_starts_its_clock_at_normal_pace_with_the_common_controls()
     {
-        _game = LevelPlay.Start(8);
+        _game = LevelPlay.Start(10);
         _game.Host.RunFor(9.8f);
         Assert.False(_game.IsActive("objectiveDialogue"));
         Assert.All(_game.Hud.commonControls, c => Assert.False(c.ActiveSelf));
         _game.StepUntil(() => _game.IsActive("objectiveDialogue"));
         _game.Host.StepFrames(1);
-        Assert.Equal(BankHeist.Data.Objective, _game.Component<Label>("ObjectiveText").Text);
+        Assert.Equal(MeteorNight.Data.Objective, _game.Component<Label>("ObjectiveText").Text);
         Assert.Equal(1, _game.Plays(_game.Sound.dialogueBox));
         Assert.True(_game.Hud.isGamePaused);
         _game.Game.Time.Scale = 0.5f;
@@ -31,10 +31,10 @@ public sealed class ObjectiveDialogTests : IDisposable
         Assert.False(_game.Hud.isGamePaused);
         Assert.True(_game.Sound.gp.IsPlaying);
         Assert.All(_game.Hud.commonControls, c => Assert.True(c.ActiveInHierarchy, c.Name));
-        Assert.Equal("4:00", _game.Component<Label>("TimeLeft").Text);
+        Assert.Equal("5:00", _game.Component<Label>("TimeLeft").Text);
         _game.Host.RunFor(1.5f);
-        Assert.Equal("3:59", _game.Component<Label>("TimeLeft").Text);
-        Assert.InRange(_game.Fill("timerFiller"), 1f - 1.6f / BankHeist.Data.TimeLimitSeconds, 1f - 1.4f / BankHeist.Data.TimeLimitSeconds);
+        Assert.Equal("4:59", _game.Component<Label>("TimeLeft").Text);
+        Assert.InRange(_game.Fill("timerFiller"), 1f - 1.6f / MeteorNight.Data.TimeLimitSeconds, 1f - 1.4f / MeteorNight.Data.TimeLimitSeconds);
     }
 
     /// <summary>The hint of level 0 or 1 shows on the first confirmation of that level only.</summary>

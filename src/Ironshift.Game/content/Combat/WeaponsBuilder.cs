@@ -111,6 +111,7 @@ public static class WeaponsBuilder
         missile.explosion = ExplosionEffect.Build(materials);
         missile.velocity = CombatSettings.RocketStep;
         missile.flightSeconds = CombatSettings.RocketFlightSeconds;
+        missile.lineMask = CombatLayers.Solid;
         return rocket;
     }
 

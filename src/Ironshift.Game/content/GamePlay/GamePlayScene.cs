@@ -39,14 +39,13 @@ public static class GamePlayScene
         SoundSources.Build(scene);
         yield return 0.25f;
 
-        var materials = new SharedMaterials();
-        var environment = Inactive(CityBuilder.Build(scene, materials, options.CityMeshes));
+        var environment = Inactive(CityBuilder.Kept(scene, out var materials, options.CityMeshes));
         yield return 0.6f;
 
         var levelHandler = LevelConfiguration.Build(scene, environment);
         var mainCam = Inactive(MainCamera(scene, levelHandler));
         var npcManager = Inactive(scene.CreateObject("NpcManager"));
-        var menus = MenuScreens.Build(scene);
+        var menus = MenuScreens.Build(scene, environment, materials);
         var hud = HudBuilder.Build(scene, menus);
         var gpManager = Inactive(scene.CreateObject("GamePlayManager"));
         var player = Player(gpManager, materials);
@@ -57,6 +56,9 @@ public static class GamePlayScene
         HudBuilder.AddCarPedals(hud, player.GroundCar);
         WeaponsBuilder.Build(scene, player, gpManager.RequireComponent<GamePlayManager>(), hud, materials);
         LevelEnemies.Build(levelHandler.SceneObject, npcManager, materials);
+        LevelSetPieces.Build(levelHandler.SceneObject, environment, hud, player, materials);
+        LevelMissions.Build(levelHandler, environment, materials, player, hud.Hud);
+        LevelSetPieces.AfterMissions(levelHandler.SceneObject);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
@@ -121,6 +123,7 @@ public static class GamePlayScene
         manager.dummyEnv = menus.MainMenu.RequireComponent<MainMenuHandler>().dummyEnvironment;
         manager.map = hud.Map;
         manager.minimapHandler = hud.Map.RequireComponent<Minimap>();
+        hud.Root.GetComponentInChildren<ObjectiveMarker>(includeInactive: true)!.player = player.MyPlayer.Transform;
     }
 
     /// <summary>The parent of the per-family objects: child 1 starts the vehicle-start levels, child 4 the robot-start levels.</summary>

@@ -46,6 +46,7 @@ public static class HudBuilder
             common.SetActive(false);
         }
         hud.jetmap = Map(root);
+        ObjectiveMarkerBuilder.Build(root, hud);
 
         DialogsBuilder.Build(root, hud, menus.LevelSelection, menus.RobotSelection);
         return new HudObjects(root, hud, controls);

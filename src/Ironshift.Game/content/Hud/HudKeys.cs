@@ -11,6 +11,7 @@ public static class HudKeys
     public static readonly IReadOnlyList<HudKey> All =
     [
         new("FlyButton", Key.Space, "SPACE"),
+        new("TutorialFlyButton", Key.Space, "SPACE"),
         new("FireButton", Key.F, "F"),
         new("JetFireButton", Key.F, "F"),
         new("RocketButton", Key.R, "R"),

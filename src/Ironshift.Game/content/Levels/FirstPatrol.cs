@@ -11,4 +11,13 @@ public static class FirstPatrol
         Shooting: true,
         EnemyCount: 3,
         ConversionZones: [new("RingRoad", new(0f, 0f, 110f), 0f), new("RingRoad", new(210f, 0f, 270f), 90f), new("RingRoad", new(540f, 0f, 40f), 180f)]);
+
+    // ---- The road hint --------------------------------------------------------------------------
+
+    // Across the ring road before the first conversion zone; a broken-down car askew in the
+    // player's lane just beyond it, which stays put once the hint has been reached.
+    public static readonly RoadHintPlan RoadHint = new(
+        Hint: new("RingRoad", new(0f, 0f, 45f), 0f),
+        Size: new(18f, 6f, 4f),
+        PropCar: new("RingRoad", new(3.5f, 0f, 72f), 62f));
 }

@@ -79,7 +79,7 @@ public static class LevelConfiguration
     }
 
     /// <summary>A named place of the city: a marker of its own, or "Landmark/Marker" for one inside a landmark.</summary>
-    private static Transform Place(SceneObject environment, string path)
+    internal static Transform Place(SceneObject environment, string path)
     {
         var place = environment;
         foreach (var part in path.Split('/'))

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ironshift.Game.content.Levels;
 
 /// <summary>Level 3: the robot on the street at the edge of the business district, where the enemy robots drop in.</summary>
@@ -10,4 +12,12 @@ public static class SteelInvasion
         TimeLimitSeconds: 240f,
         Shooting: true,
         EnemyCount: 5);
+
+    // ---- Traffic --------------------------------------------------------------------------------
+
+    // Round the blocks east of the start, along the street the robot starts on.
+    public static readonly TrafficPlan[] Traffic =
+    [
+        new([new(90f, 180f), new(270f, 180f), new(270f, 270f), new(90f, 270f)], Cars: 4, Speed: 9f),
+    ];
 }

@@ -65,7 +65,6 @@ public static class FormsWiring
         jet.AddComponent<PlayerDead>().gpUiManager = hud.Hud;
 
         hud.Hud.staminaDecreaseAmount = RobotStats.StaminaDrain(robot);
-        PersonPairs.Lying(player.Persons, manager.levelHandler.Transform, materials);
     }
 
     /// <summary>The jet's own bar, in a card under the robot's health, shown with the jet's controls.</summary>

@@ -1,0 +1,287 @@
+using System.Numerics;
+using Ironshift.Engine.Scene;
+using Ironshift.Kits.Enemies;
+using Ironshift.Kits.Minimap;
+
+namespace Ironshift.Game.autoplay;
+
+/// <summary>The robot's skills: fighting the enemies in sight, walking and flying to a point, getting unstuck.</summary>
+public sealed partial class AutoPlayer
+{
+    /// <summary>Metres within which the bot fights an enemy it sees.</summary>
+    private const float FightRange = 75f;
+
+    /// <summary>The distances the bot keeps from the enemy it fights.</summary>
+    private const float CloseIn = 38f;
+    private const float BackOff = 12f;
+
+    /// <summary>Metres within which an enemy on the map but out of sight is sought round rather than walked to.</summary>
+    private const float SeekRound = 22f;
+
+    /// <summary>Seconds between two presses of the fly button: its caption follows the robot a moment later.</summary>
+    private const float FlyPressGap = 1f;
+
+    /// <summary>Metres beyond which the robot flies to a point rather than walking.</summary>
+    private const float FlyBeyond = 70f;
+
+    /// <summary>Seconds without progress after which the bot tries another way.</summary>
+    private const float StuckSeconds = 1.5f;
+
+    /// <summary>Seconds of a hop over an obstacle, from take-off to the landing asked for.</summary>
+    private const float HopSeconds = 2.5f;
+
+    private Vector3 _lastPlace;
+    private float _lastProgressAt;
+    private float _unstickUntil;
+    private float _unstickSide = 1f;
+    private float _hopUntil;
+    private float _flyPressedAt = float.NegativeInfinity;
+    private float _dodgeUntil;
+    private float _dodgeSide;
+    private float _noEnemiesSince = float.NaN;
+    private bool _waveSeen;
+
+    private void PlayRobot(Transform robot)
+    {
+        if (Tutorial(robot))
+        {
+            return;
+        }
+        if (VisibleEnemy(robot) is { } enemy)
+        {
+            Fight(robot, enemy.Obj, enemy.Chest, enemy.Screen);
+            return;
+        }
+        if (NearestEnemyDot(robot.Position) is { } dot)
+        {
+            Seek(robot, dot.Transform.Position);
+            return;
+        }
+        if (_sight.Button("PickUpButton") is { } pickUp)
+        {
+            Plan("picks the person up");
+            _hands.Tap(pickUp);
+            return;
+        }
+        if (Objective(robot.Position) is { } point)
+        {
+            Plan("makes for the objective");
+            GoTo(robot, point, fly: true);
+        }
+    }
+
+    /// <summary>The nearest enemy whose dot is on the map and whom the view shows, within fighting range.</summary>
+    private (SceneObject Obj, Vector3 Chest, Vector2 Screen)? VisibleEnemy(Transform robot)
+    {
+        (SceneObject, Vector3, Vector2)? best = null;
+        var bestDistance = FightRange;
+        foreach (var dot in _sight.Dots())
+        {
+            if (!IsEnemyDot(dot) || dot.GetComponent<EnemyDamageReceiver>() is { IsDead: true })
+            {
+                continue;
+            }
+            var chest = Chest(dot);
+            var distance = Vector3.Distance(robot.Position, chest);
+            if (distance < bestDistance && _sight.Sees(chest, dot.SceneObject) is { } screen)
+            {
+                best = (dot.SceneObject, chest, screen);
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Where to aim at an enemy: a little over half its height, from its collider.</summary>
+    private static Vector3 Chest(MapPoint dot)
+    {
+        var obj = dot.SceneObject;
+        var capsule = obj.GetComponent<Engine.Physics.CapsuleCollider>();
+        var height = capsule?.Height ?? 1.8f;
+        return obj.Transform.Position + new Vector3(0f, height * 0.6f, 0f);
+    }
+
+    private void Fight(Transform robot, SceneObject enemy, Vector3 chest, Vector2 screen)
+    {
+        LandUnlessHopping();
+        var size = _sight.ScreenSize;
+        var cross = _sight.ScreenPoint(content.Combat.WeaponsBuilder.CrosshairName) ?? new Vector2(size.X * 0.5f, size.Y * 0.475f);
+        var view = _sight.View!;
+        var focal = size.Y * 0.5f / MathF.Tan(view.FieldOfView * 0.5f * MathF.PI / 180f);
+        var off = MathF.Atan((screen.X - cross.X) / focal) * 180f / MathF.PI;
+        var distance = Vector3.Distance(robot.Position, chest);
+        _hands.Look = new Vector2(Math.Clamp(off / 10f, -1f, 1f), 0f);
+        Plan($"fights the {enemy.Name} it sees");
+
+        if (MathF.Abs(off) < 2.5f + 40f / MathF.Max(distance, 5f) && _sight.Button("FireButton") is { } fire)
+        {
+            _hands.Hold("FireButton", fire);
+        }
+        if (MathF.Abs(off) < 3f && distance < 90f && _sight.Button("RocketButton") is { } rocket)
+        {
+            _hands.Tap(rocket);
+        }
+
+        var forward = distance > CloseIn ? 1f : distance < BackOff ? -0.7f : 0f;
+        if (_sight.Now >= _dodgeUntil)
+        {
+            // Now a sidestep, now a pause, each of a length the seed picks.
+            _dodgeSide = _dodgeSide != 0f ? 0f : _random.Next(2) == 0 ? -0.8f : 0.8f;
+            _dodgeUntil = _sight.Now + 0.8f + (float)_random.NextDouble() * 1.6f;
+        }
+        _hands.Move = new Vector2(_dodgeSide, forward);
+        Unstick(robot, moving: forward != 0f || _dodgeSide != 0f);
+    }
+
+    /// <summary>
+    /// Goes after an enemy the map shows but the view does not: toward it from afar, and close by round it,
+    /// backing away, until the view finds it.
+    /// </summary>
+    private void Seek(Transform robot, Vector3 enemy)
+    {
+        if (Flat(enemy, robot.Position) > SeekRound)
+        {
+            Plan("makes for the enemy the map shows");
+            GoTo(robot, enemy, fly: false);
+            return;
+        }
+        LandUnlessHopping();
+        var view = _sight.View!.Transform;
+        var bearing = Bearing(view.Forward, view.Right, enemy - robot.Position);
+        Plan("looks round for the enemy the map shows close by");
+        if (_sight.Now >= _dodgeUntil)
+        {
+            _dodgeSide = _random.Next(2) == 0 ? -1f : 1f;
+            _dodgeUntil = _sight.Now + 1.5f + (float)_random.NextDouble() * 2f;
+        }
+        _hands.Look = new Vector2(Math.Clamp(bearing / 25f, -1f, 1f), 0f);
+        _hands.Move = new Vector2(_dodgeSide, -0.6f);
+        Unstick(robot, moving: true);
+    }
+
+    /// <summary>Turns the view toward <paramref name="point"/> and walks (or, far off and when <paramref name="fly"/>, flies) there.</summary>
+    private void GoTo(Transform robot, Vector3 point, bool fly)
+    {
+        var view = _sight.View!.Transform;
+        var to = point - robot.Position;
+        var bearing = Bearing(view.Forward, view.Right, to);
+        var distance = Flat(point, robot.Position);
+        var travel = fly && distance > FlyBeyond * 0.4f;
+        if (fly && !Flying && distance > FlyBeyond && Stamina > 0.9f && MathF.Abs(bearing) < 20f)
+        {
+            PressFly();
+        }
+        var pitch = 0f;
+        if (Flying && (travel || Hopping))
+        {
+            // In the air the robot flies where the view looks: well above the roofs until close, then down to the point.
+            var wanted = Hopping ? robot.Position.Y + 6f : distance > 40f ? MathF.Max(point.Y + 30f, 45f) : point.Y + 2f;
+            pitch = Math.Clamp((wanted - robot.Position.Y) / 15f, -1f, 1f);
+        }
+        else
+        {
+            LandUnlessHopping();
+        }
+        _hands.Look = new Vector2(Math.Clamp(bearing / 25f, -1f, 1f), pitch);
+        var ahead = distance < 1.5f ? 0f : MathF.Abs(bearing) < 50f ? 1f : 0.2f;
+        _hands.Move = new Vector2(0f, ahead);
+        Unstick(robot, moving: ahead > 0f);
+    }
+
+    private bool Flying => _sight.Text("FlyButton") == "LAND";
+
+    private float Stamina => _sight.Fill(_sight.Hud?.staminaFiller);
+
+    private bool Hopping => _sight.Now < _hopUntil;
+
+    /// <summary>Brings a flying robot down, unless it is hopping over something.</summary>
+    private void LandUnlessHopping()
+    {
+        if (Flying && !Hopping)
+        {
+            PressFly();
+        }
+    }
+
+    /// <summary>Presses the fly button, unless it was pressed a moment ago and its caption may not have caught up.</summary>
+    private bool PressFly()
+    {
+        if (_sight.Now - _flyPressedAt < FlyPressGap || _sight.Button("FlyButton") is not { } button || !_hands.Tap(button))
+        {
+            return false;
+        }
+        _flyPressedAt = _sight.Now;
+        return true;
+    }
+
+    /// <summary>
+    /// When the robot has not moved for a while though it meant to, it sidesteps for a moment, or hops up and
+    /// over what holds it when it has the stamina, and lands again.
+    /// </summary>
+    private void Unstick(Transform robot, bool moving)
+    {
+        var now = _sight.Now;
+        if (!moving || Vector3.Distance(robot.Position, _lastPlace) > 1f)
+        {
+            _lastPlace = robot.Position;
+            _lastProgressAt = now;
+        }
+        else if (now - _lastProgressAt > StuckSeconds && now >= _unstickUntil && !Hopping)
+        {
+            _lastProgressAt = now;
+            if (!Flying && Stamina > 0.5f && _random.Next(2) == 0 && PressFly())
+            {
+                _hopUntil = now + HopSeconds;
+            }
+            else
+            {
+                _unstickSide = _random.Next(2) == 0 ? -1f : 1f;
+                _unstickUntil = now + 1f;
+            }
+        }
+        if (now < _unstickUntil)
+        {
+            _hands.Move = new Vector2(_unstickSide, -0.3f);
+        }
+        else if (Hopping)
+        {
+            _hands.Move = new Vector2(0f, 1f);
+            _hands.Look = _hands.Look with { Y = 0.6f };
+        }
+    }
+
+    /// <summary>Arena waves cleared: a wave is over when the map has shown enemies and then none for two seconds.</summary>
+    private int CountWaves()
+    {
+        var count = 0;
+        if (_sight.Player is { } player)
+        {
+            foreach (var dot in _sight.Dots())
+            {
+                if (IsEnemyDot(dot) && dot.GetComponent<EnemyDamageReceiver>() is not { IsDead: true })
+                {
+                    count++;
+                }
+            }
+        }
+        if (count > 0)
+        {
+            _waveSeen = true;
+            _noEnemiesSince = float.NaN;
+        }
+        else if (_waveSeen)
+        {
+            if (float.IsNaN(_noEnemiesSince))
+            {
+                _noEnemiesSince = _sight.Now;
+            }
+            else if (_sight.Now - _noEnemiesSince >= 2f)
+            {
+                WavesCleared++;
+                _waveSeen = false;
+                _noEnemiesSince = float.NaN;
+            }
+        }
+        return WavesCleared;
+    }
+}

@@ -1,0 +1,89 @@
+using Ironshift.Game.autoplay;
+using Ironshift.Game.content.Levels;
+using Ironshift.Game.levels;
+using Ironshift.Game.player;
+using Ironshift.Game.shell;
+using Ironshift.Game.ui;
+using Xunit.Abstractions;
+
+namespace Ironshift.Game.Tests.autoplay;
+
+/// <summary>The bot plays the real game scene through the player's controls, headless and as fast as the machine runs.</summary>
+public sealed class AutoPlayTests(ITestOutputHelper output)
+{
+    /// <summary>Game seconds an arena run may take to clear its three waves.</summary>
+    private const float ArenaSeconds = 20f * 60f;
+
+    /// <summary>Game seconds a story level runs beyond its time limit: its opening and the five seconds of the revive offer.</summary>
+    private const float StoryMargin = 30f;
+
+    private static AutoPlayer Play(int level, int seed, out GameTestHost game)
+    {
+        GameTestReset.Run();
+        game = GameTestHost.Fresh();
+        GameConstants.levelForLogs = level + 1;
+        game.StartLevel(level);
+        var bot = new AutoPlayer(game.Game, level, seed);
+        game.Host.InputSource = bot;
+        var data = LevelConfiguration.Levels[level];
+        var limit = bot.IsArena ? ArenaSeconds : data.TimeLimitSeconds + StoryMargin;
+        while (bot.Outcome == AutoPlayOutcome.Playing && game.Game.Time.Now < limit)
+        {
+            game.Host.StepFrames(60);
+        }
+        return bot;
+    }
+
+    // The levels the bot cannot finish yet are skipped here, each with what it lacks; the list empties as its skills grow.
+    [Theory]
+    [InlineData(0, Skip = "the bot's jet does not yet bring the three drones down in time")]
+    [InlineData(1)]
+    [InlineData(2, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
+    [InlineData(3)]
+    [InlineData(4, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
+    [InlineData(5, Skip = "the bot does not yet play the hostage street's fight and second pick-up")]
+    [InlineData(6, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
+    [InlineData(7, Skip = "the bot does not yet fly up to the tower's roof and down to the ambulance")]
+    [InlineData(8)]
+    [InlineData(9, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12, Skip = "the bot does not yet clear three waves of robots")]
+    [InlineData(13, Skip = "the bot does not yet clear three waves of robots")]
+    [InlineData(14, Skip = "the bot does not yet clear three waves of robots")]
+    [InlineData(15, Skip = "the bot does not yet clear three waves of robots")]
+    [InlineData(16, Skip = "the bot does not yet clear three waves of robots")]
+    [InlineData(17, Skip = "the bot does not yet clear three waves of robots")]
+    public void The_bot_completes_each_story_level_within_its_timer_and_survives_three_waves_in_each_arena(int level)
+    {
+        var bot = Play(level, seed: 1, out var game);
+        using var _ = game;
+        output.WriteLine(bot.Report());
+        Assert.Equal(AutoPlayOutcome.Completed, bot.Outcome);
+        if (bot.IsArena)
+        {
+            Assert.Equal(AutoPlayer.ArenaWaves, bot.WavesCleared);
+        }
+        else
+        {
+            Assert.True(bot.GameSeconds <= LevelConfiguration.Levels[level].TimeLimitSeconds + LevelHandler.ObjectiveDelay, bot.Report());
+        }
+    }
+
+    [Fact]
+    public void One_seed_plays_one_run()
+    {
+        var first = Play(3, seed: 7, out var game);
+        var end = GamePlayEnd();
+        game.Dispose();
+        var again = Play(3, seed: 7, out game);
+        using var _ = game;
+        Assert.Equal(AutoPlayOutcome.Completed, first.Outcome);
+        Assert.Equal(first.GameSeconds, again.GameSeconds);
+        Assert.Equal(end, GamePlayEnd());
+    }
+
+    /// <summary>Where the robot stood and how much health it had when the run ended.</summary>
+    private static (System.Numerics.Vector3, float) GamePlayEnd() =>
+        (GamePlayManager.instance!.myPlayer.Transform.Position, GpUiManager.instance!.healthBarFiller.FillAmount);
+}
