@@ -15,6 +15,9 @@ public sealed record LaneOptions
 
     public int Robot { get; init; }
 
+    /// <summary>The bot plays the level to its end first (its last dialog), and the monkey goes on from there; needs <see cref="Level"/>.</summary>
+    public bool BotFirst { get; init; }
+
     /// <summary>Never press the back key or the pause button (see <see cref="MonkeyChooser"/>).</summary>
     public bool KeepPlaying { get; init; }
 

@@ -20,4 +20,7 @@ public sealed record LaneResult
     public string Digest { get; init; } = "";
 
     public DateTime ClockAtEnd { get; init; }
+
+    /// <summary>How the bot's turn ended, when it had one.</summary>
+    public string? Bot { get; init; }
 }

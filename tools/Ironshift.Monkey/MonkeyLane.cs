@@ -3,6 +3,7 @@ using Ironshift.Desktop.Input;
 using Ironshift.Desktop.Running;
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Input;
+using Ironshift.Game.autoplay;
 using Ironshift.Game.content.GamePlay;
 using Ironshift.Game.content.Shell;
 using Ironshift.Game.shell;
@@ -19,6 +20,9 @@ namespace Ironshift.Monkey;
 public sealed class MonkeyLane
 {
     public const int ProbeEvery = 250;
+
+    /// <summary>The longest the bot's turn may last, in seconds on the host's clock; a level it has not ended by then ends the run.</summary>
+    public const float BotTurnSeconds = 20f * 60f;
 
     /// <summary>How long the probe waits for a screen with nothing to press to move on by itself.</summary>
     public const float ProbeWaitSeconds = 20f;
@@ -66,7 +70,8 @@ public sealed class MonkeyLane
         game.Scenes.Register(GamePlayScene.Name, scene => GamePlayScene.Build(scene, noMeshes));
         _hand = new MonkeyHand(game);
         _probe = new ScreenProbe(game);
-        host.InputSource = new DesktopInput(null, _hand, new ButtonKeys(game));
+        var bot = _options is { BotFirst: true, Level: { } botLevel } ? new BotTurn(new AutoPlayer(game, botLevel, _options.Seed)) : null;
+        host.InputSource = new DesktopInput(null, _hand, new ButtonKeys(game), bot);
         if (_options.Scene is { } own)
         {
             game.Scenes.Register(OwnScene, own);
@@ -83,6 +88,19 @@ public sealed class MonkeyLane
             host.Start(StartupScene.Name);
         }
         Started?.Invoke();
+        if (bot is not null)
+        {
+            while (!bot.Over && host.IsRunning && !_crashed && game.Time.RealNowPrecise < BotTurnSeconds)
+            {
+                Run(1);
+            }
+            if (!bot.Over)
+            {
+                // Its fingers may be down: a run of its own ends here rather than have them fight the monkey's.
+                return Result(bot);
+            }
+            _screens.Add(bot.Bot.Outcome == AutoPlayOutcome.Completed ? "the bot's level end: completed" : "the bot's level end: failed");
+        }
 
         var chooser = new MonkeyChooser(_random, _probe, game.Screen.Width, game.Screen.Height, _options.KeepPlaying);
         for (_event = 0; _event < _options.Events && host.IsRunning && !_crashed; _event++)
@@ -109,6 +127,12 @@ public sealed class MonkeyLane
         {
             Probe();
         }
+        return Result(bot);
+    }
+
+    private LaneResult Result(BotTurn? bot)
+    {
+        var game = _host.Game;
         foreach (var key in SaneValues.Keys)
         {
             Mix($"{key}={SaneValues.Describe(game.Prefs, key)}");
@@ -117,11 +141,12 @@ public sealed class MonkeyLane
         {
             Events = _event,
             Frames = _frames,
-            Quit = !host.IsRunning,
+            Quit = !_host.IsRunning,
             Faults = _faults.Select(f => f.Value.Count == 1 ? $"{f.Key} [{f.Value.First}]" : $"{f.Key} [{f.Value.Count} times, first {f.Value.First}]").ToList(),
             Screens = _screens.ToList(),
             Digest = _digest.ToString("x16", CultureInfo.InvariantCulture),
             ClockAtEnd = game.Clock.Now,
+            Bot = bot?.Bot.Report(),
         };
     }
 

@@ -10,8 +10,9 @@ namespace Ironshift.Monkey;
 /// splash, with the consent dialog, then one run straight into each level), each in a process of its own
 /// with a fresh data folder, a few at a time. A run that the player quits is started again in its folder, as
 /// the next start of the app (straight into its level again, for a level's run) some minutes to a day later, until
-/// its events are spent. A level's first run keeps playing (no back key, no pause) for half its events, so the
-/// level runs on to its timer, the robot's death and the dialogs at its end. Prints what was reached and every fault.
+/// its events are spent. A level's first run begins with the bot playing the level to its end (the level-complete or
+/// level-failed dialog), and the monkey goes on from there keeping on playing (no back key, no pause) for half the
+/// lane's events, so levels run on to their timers, the robot's death and the dialogs at their end. Prints what was reached and every fault.
 /// </summary>
 public static class MonkeyRun
 {
@@ -63,6 +64,7 @@ public static class MonkeyRun
         var reached = screens.Except(played).ToList();
         output.WriteLine($"screens reached ({reached.Count}): {string.Join(", ", reached)}");
         output.WriteLine($"levels and forms played ({played.Count}): {string.Join(", ", played)}");
+        output.WriteLine("the bot's turns: " + string.Join("; ", results.Select(r => r.Sum.Bot).Where(b => !string.IsNullOrEmpty(b))));
         output.WriteLine("digests: " + string.Join(" ", results.Select((r, i) => $"{i}:{string.Join('+', r.Digests)}")));
         output.WriteLine(faults.Count == 0 ? "faults: none" : $"faults ({faults.Count}):");
         foreach (var fault in faults)
@@ -79,16 +81,17 @@ public static class MonkeyRun
         var faults = new List<string>();
         var screens = new SortedSet<string>(StringComparer.Ordinal);
         var digests = new List<string>();
+        var bots = new List<string>();
         long frames = 0;
         var sent = 0;
         var runs = 0;
         DateTime? clock = null;
         while (sent < events)
         {
-            var keepPlaying = level is not null && runs == 0;
+            var first = level is not null && runs == 0;
             var args = new List<string> { "lane", "--seed", (seed + runs * 7919).ToString(CultureInfo.InvariantCulture),
-                "--events", (keepPlaying ? events / 2 : events - sent).ToString(CultureInfo.InvariantCulture), "--folder", folder,
-                "--keep-playing", keepPlaying ? "1" : "0" };
+                "--events", (first ? events / 2 : events - sent).ToString(CultureInfo.InvariantCulture), "--folder", folder,
+                "--keep-playing", first ? "1" : "0", "--bot", first ? "1" : "0" };
             if (level is { } l)
             {
                 args.AddRange(["--level", l.ToString(CultureInfo.InvariantCulture), "--robot", robot.ToString(CultureInfo.InvariantCulture)]);
@@ -117,12 +120,16 @@ public static class MonkeyRun
             sent += result.Events;
             // The next start comes a minute to a day and a quarter later, so a daily reward falls due now and then.
             clock = result.ClockAtEnd + TimeSpan.FromMinutes(1 + new Random(seed + runs).Next(30 * 60));
-            if ((!result.Quit && !keepPlaying) || result.Events == 0)
+            if (result.Bot is { } bot)
+            {
+                bots.Add(bot);
+            }
+            if (!first && (!result.Quit || result.Events == 0))
             {
                 break;
             }
         }
-        return (runs, new LaneResult { Events = sent, Frames = frames, Faults = faults, Screens = screens.ToList() }, digests);
+        return (runs, new LaneResult { Events = sent, Frames = frames, Faults = faults, Screens = screens.ToList(), Bot = string.Join("; ", bots) }, digests);
     }
 
     private static string Tail(string text) => text.Length <= 600 ? text.Trim() : "…" + text[^600..].Trim();

@@ -15,7 +15,7 @@ try
             return KillRun.Run(new ToolArgs(rest, "--seed", "--rounds", "--jobs", "--folder"), Console.Out);
         case "lane":
         case "victim":
-            var lane = new ToolArgs(rest, "--seed", "--events", "--folder", "--level", "--robot", "--clock", "--keep-playing");
+            var lane = new ToolArgs(rest, "--seed", "--events", "--folder", "--level", "--robot", "--clock", "--keep-playing", "--bot");
             var victim = mode == "victim";
             var options = new LaneOptions
             {
@@ -25,6 +25,7 @@ try
                 Level = lane.OptionalInt("--level"),
                 Robot = lane.Int("--robot", 0),
                 KeepPlaying = lane.Int("--keep-playing", 0) == 1,
+                BotFirst = lane.Int("--bot", 0) == 1,
                 Clock = lane.Clock("--clock") ?? new LaneOptions { Folder = "" }.Clock,
                 Acks = victim ? Console.Out : null,
             };
