@@ -33,6 +33,8 @@ public sealed partial class AutoPlayer : IInputSource
     private readonly int _level;
     private float _startedAt = float.NaN;
     private float _endedAt;
+    private Vector3? _lastMarked;
+    private float _lastMarkedAt;
 
     /// <param name="game">The game the bot plays in.</param>
     /// <param name="level">The level it was started on (an arena above the last story level).</param>
@@ -156,6 +158,8 @@ public sealed partial class AutoPlayer : IInputSource
     {
         if (_sight.Marked() is { } marked)
         {
+            _lastMarked = marked;
+            _lastMarkedAt = _sight.Now;
             return marked;
         }
         Vector3? best = null;
