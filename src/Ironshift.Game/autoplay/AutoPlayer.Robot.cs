@@ -155,8 +155,9 @@ public sealed partial class AutoPlayer
     {
         if (Flat(enemy, robot.Position) > SeekRound)
         {
+            // Far off, over the roofs; nearer, on foot.
             Plan("makes for the enemy the map shows");
-            GoTo(robot, enemy, fly: false);
+            GoTo(robot, enemy, fly: Flat(enemy, robot.Position) > FlyBeyond * 0.6f || Flying);
             return;
         }
         LandUnlessHopping();
