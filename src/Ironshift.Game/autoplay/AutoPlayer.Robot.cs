@@ -21,9 +21,8 @@ public sealed partial class AutoPlayer
     /// <summary>Seconds between two presses of the fly button: its caption follows the robot a moment later.</summary>
     private const float FlyPressGap = 1f;
 
-    /// <summary>Metres from a point the marker showed within which the robot waits there once the marker has gone, and for how long.</summary>
-    private const float ReachedRadius = 8f;
-    private const float ReachedWait = 8f;
+    /// <summary>Metres from the last point the marker showed within which the robot waits there once the marker has gone.</summary>
+    private const float ReachedRadius = 3f;
 
     /// <summary>Metres a point must lie above or below the robot for it to fly there, however near.</summary>
     private const float ClimbFor = 5f;
@@ -54,6 +53,12 @@ public sealed partial class AutoPlayer
         {
             return;
         }
+        if (_sight.Button("PickUpButton") is { } pickUp)
+        {
+            Plan("picks the person up");
+            _hands.Tap(pickUp);
+            return;
+        }
         if (VisibleEnemy(robot) is { } enemy)
         {
             Fight(robot, enemy.Obj, enemy.Chest, enemy.Screen);
@@ -64,14 +69,8 @@ public sealed partial class AutoPlayer
             Seek(robot, dot.Transform.Position);
             return;
         }
-        if (_sight.Button("PickUpButton") is { } pickUp)
-        {
-            Plan("picks the person up");
-            _hands.Tap(pickUp);
-            return;
-        }
         // Just reached the point the marker showed (its marker is gone): down onto it, and wait for what it offers.
-        if (_sight.Marked() is null && _lastMarked is { } reached && Flat(reached, robot.Position) < ReachedRadius && _sight.Now - _lastMarkedAt < ReachedWait)
+        if (_sight.Marked() is null && _lastMarked is { } reached && Flat(reached, robot.Position) < ReachedRadius)
         {
             Plan("waits at the point it reached");
             LandUnlessHopping();

@@ -24,8 +24,9 @@ public sealed partial class AutoPlayer
     private int _stuckOnExit;
     private readonly List<Vector2> _blockedExits = new();
 
-    /// <summary>Height over the ground the jet cruises at when nothing asks otherwise.</summary>
-    private const float Cruise = 60f;
+    /// <summary>Height the jet cruises at when nothing asks otherwise, and the lowest it comes down to for a target.</summary>
+    private const float Cruise = 80f;
+    private const float LowestPass = 40f;
 
     private void PlayJet(Transform jet)
     {
@@ -37,18 +38,20 @@ public sealed partial class AutoPlayer
             _hands.Move = new Vector2(0f, (Cruise - jet.Position.Y) / 30f);
             return;
         }
-        var to = point - jet.Position;
+        // High over the roofs, so that the planes on its tail have nothing to fly into; down to a target only
+        // when it is close ahead, and never low.
+        var flatTo = new Vector2(point.X - jet.Position.X, point.Z - jet.Position.Z);
+        var aimHeight = flatTo.Length() > 160f ? MathF.Max(point.Y, Cruise) : MathF.Max(point.Y, LowestPass);
+        var to = new Vector3(point.X, aimHeight, point.Z) - jet.Position;
         var turn = Bearing(jet.Forward, jet.Right, to);
-        var flat = new Vector2(to.X, to.Z).Length();
+        var flat = flatTo.Length();
         var climb = MathF.Atan2(to.Y, flat) * 180f / MathF.PI;
         var nose = MathF.Asin(Math.Clamp(jet.Forward.Y, -1f, 1f)) * 180f / MathF.PI;
-        // Never lower than the roofs while far from the target.
-        if (flat > 150f && jet.Position.Y < Cruise)
-        {
-            climb = MathF.Max(climb, 15f);
-        }
         _hands.Move = new Vector2(Math.Clamp(turn / 30f, -1f, 1f), Math.Clamp((climb - nose) / 15f, -1f, 1f));
-        if (MathF.Abs(turn) < JetAim && MathF.Abs(climb - nose) < JetAim && to.Length() < 220f && _sight.Button("JetFireButton") is { } fire)
+        var sight = point - jet.Position;
+        var sightTurn = Bearing(jet.Forward, jet.Right, sight);
+        var sightClimb = MathF.Atan2(sight.Y, flat) * 180f / MathF.PI;
+        if (MathF.Abs(sightTurn) < JetAim && MathF.Abs(sightClimb - nose) < JetAim && sight.Length() < 220f && _sight.Button("JetFireButton") is { } fire)
         {
             _hands.Hold("JetFireButton", fire);
         }

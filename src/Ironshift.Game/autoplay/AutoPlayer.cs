@@ -34,7 +34,6 @@ public sealed partial class AutoPlayer : IInputSource
     private float _startedAt = float.NaN;
     private float _endedAt;
     private Vector3? _lastMarked;
-    private float _lastMarkedAt;
 
     /// <param name="game">The game the bot plays in.</param>
     /// <param name="level">The level it was started on (an arena above the last story level).</param>
@@ -153,14 +152,21 @@ public sealed partial class AutoPlayer : IInputSource
     /// <summary>A dot of the enemies' colour.</summary>
     private static bool IsEnemyDot(MapPoint dot) => dot.Color == EnemyTemplates.MapColour;
 
-    /// <summary>Where the level sends the player: the objective marker's point, else the nearest dot of the map that is not an enemy's.</summary>
+    /// <summary>
+    /// Where the level sends the player: the objective marker's point; while the marker shows nothing, the last
+    /// point it showed (a pick-up passed by in a fight is still there); else the nearest dot of the map that is
+    /// not an enemy's.
+    /// </summary>
     private Vector3? Objective(Vector3 from)
     {
         if (_sight.Marked() is { } marked)
         {
             _lastMarked = marked;
-            _lastMarkedAt = _sight.Now;
             return marked;
+        }
+        if (_lastMarked is { } last)
+        {
+            return last;
         }
         Vector3? best = null;
         var bestDistance = float.MaxValue;
