@@ -17,7 +17,10 @@ switch (args.FirstOrDefault())
     case "level" when args.Length == 2 && int.TryParse(args[1], out var level) && level >= 0:
         LevelBench.Run(level);
         return 0;
+    case "reload" when args.Length is 2 or 3 && int.TryParse(args[1], out var level) && level >= 0:
+        ReloadBench.Run(level, args.Length == 3 && int.TryParse(args[2], out var restarts) && restarts > 0 ? restarts : 20);
+        return 0;
     default:
-        Console.Error.WriteLine("usage: Ironshift.Bench MODE, where MODE is one of: frame, prefs, physics, level N, forms");
+        Console.Error.WriteLine("usage: Ironshift.Bench MODE, where MODE is one of: frame, prefs, physics, level N, forms, reload N [RESTARTS]");
         return 2;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Diagnostics;
+using System.Runtime;
 using Ironshift.Desktop.Cli;
 using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Scripting;
@@ -57,7 +58,9 @@ public sealed class Session
         var frameLimit = _options.Frames is { } n ? n + warmup : (int?)null;
         // Room for every measured frame up front: the list's growth would count as the game's allocation.
         var stats = _options.Bench ? new FrameStats(_options.Frames ?? 0) : null;
+        var loads = _options.Bench ? new LoadStats() : null;
         long allocatedAtStart = 0;
+        long compiledAtStart = 0;
         var measuring = false;
         var clock = Stopwatch.StartNew();
         var frameEnd = clock.ElapsedTicks;
@@ -75,7 +78,10 @@ public sealed class Session
             {
                 measuring = true;
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+                compiledAtStart = JitInfo.GetCompiledMethodCount(currentThread: true);
             }
+            var loadsBefore = game.Scenes.LoadCount;
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             _window?.Follow(game.Screen);
             _window?.UpdateScreen(game.Screen);
             _window?.BeginFrame();
@@ -101,6 +107,10 @@ public sealed class Session
             if (stats is not null && measuring)
             {
                 stats.Add(seconds * 1000.0);
+                if (game.Scenes.LoadCount != loadsBefore)
+                {
+                    loads!.Add(seconds * 1000.0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+                }
             }
             if (last && _host.IsRunning)
             {
@@ -119,12 +129,19 @@ public sealed class Session
         if (stats is not null)
         {
             var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledAtStart;
             using var process = Process.GetCurrentProcess();
             process.Refresh();
             var surface = _window is null ? "headless" : $"{game.Screen.Width}x{game.Screen.Height}";
             var sync = _window is null ? "" : _options.VSync ? ", vsync on" : ", vsync off";
             var window = _options.BenchFrom is { } start ? $", from {start.ToString("0.###", CultureInfo.InvariantCulture)} s" : "";
             _output.WriteLine(stats.Report($"scene {_options.Scene}, {surface}{sync}, after {warmup} warm-up frames{window}", allocated, process.PeakWorkingSet64));
+            if (loads!.Count > 0)
+            {
+                _output.WriteLine(loads.Report());
+            }
+            // First calls compiled on the frame loop: each is a piece of a hitch the frame times may hide.
+            _output.WriteLine($"methods compiled on the frame loop: {compiled}");
             if (_describeFrame is not null)
             {
                 _output.WriteLine(_describeFrame());

@@ -30,6 +30,9 @@ public sealed class Animator : Component
     private ClipTrack? _track;
 
     [NotCopied]
+    private readonly Dictionary<AnimationClip, ClipTrack> _tracks = new();
+
+    [NotCopied]
     private float _stateTime;
 
     [NotCopied]
@@ -177,7 +180,8 @@ public sealed class Animator : Component
         _state = state;
         _stateTime = 0f;
         _fromStart = true;
-        _track = state?.Clip is { } clip ? new ClipTrack(clip, this) : null;
+        _track = state?.Clip is { } clip ? ClipTrack.For(_tracks, clip, this) : null;
+        _track?.Begin();
     }
 
     private bool Value(string name) =>

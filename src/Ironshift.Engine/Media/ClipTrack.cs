@@ -5,10 +5,11 @@ using Ironshift.Engine.Scene;
 namespace Ironshift.Engine.Media;
 
 /// <summary>
-/// One play of a clip by an animation component: the clip's curves bound to the transforms of the owner's
-/// tree (looked up once, when the play starts), posing at a time, and the clip's events passed between two
-/// playing times delivered to the owner's object. A play is retired when its owner moves on, which stops any
-/// events still due in the same step.
+/// The plays of one clip by an animation component: the clip's curves bound to the transforms of the owner's
+/// tree (looked up again as each play begins), posing at a time, and the clip's events passed between two
+/// playing times delivered to the owner's object. A play ends when it is retired (its owner moves on) or when
+/// the next play begins, which stops any events still due in the same step. The owner keeps one track per
+/// clip, so moving between states allocates nothing.
 /// </summary>
 internal sealed class ClipTrack
 {
@@ -16,24 +17,50 @@ internal sealed class ClipTrack
     private static readonly object[] NoArguments = Array.Empty<object>();
 
     private readonly Component _owner;
-    private readonly Transform?[] _targets;
+    private Transform?[] _targets;
     private HashSet<string>? _unreceived;
 
     public ClipTrack(AnimationClip clip, Component owner)
     {
         Clip = clip;
         _owner = owner;
-        var curves = clip.Curves;
-        _targets = new Transform?[curves.Count];
-        for (var i = 0; i < curves.Count; i++)
+        _targets = new Transform?[clip.Curves.Count];
+        Retired = true;
+    }
+
+    /// <summary>The owner's track of <paramref name="clip"/> from <paramref name="tracks"/>, made on its first play.</summary>
+    public static ClipTrack For(Dictionary<AnimationClip, ClipTrack> tracks, AnimationClip clip, Component owner)
+    {
+        if (!tracks.TryGetValue(clip, out var track))
         {
-            _targets[i] = curves[i].Resolve(owner.Transform);
+            track = new ClipTrack(clip, owner);
+            tracks[clip] = track;
         }
+        return track;
     }
 
     public AnimationClip Clip { get; }
 
     public bool Retired { get; private set; }
+
+    /// <summary>Counts the plays begun; a caller compares it to tell whether a new play began meanwhile.</summary>
+    public int Play { get; private set; }
+
+    /// <summary>Begins a play: the curves are bound to the owner's tree as it is now.</summary>
+    public void Begin()
+    {
+        var curves = Clip.Curves;
+        if (_targets.Length != curves.Count)
+        {
+            _targets = new Transform?[curves.Count];
+        }
+        for (var i = 0; i < curves.Count; i++)
+        {
+            _targets[i] = curves[i].Resolve(_owner.Transform);
+        }
+        Retired = false;
+        Play++;
+    }
 
     public void Retire() => Retired = true;
 
@@ -71,10 +98,11 @@ internal sealed class ClipTrack
             FireWithin(0f, from, to, fromStart);
             return;
         }
+        var play = Play;
         var first = (int)MathF.Floor(from / length);
         var last = (int)MathF.Floor(to / length);
         var step = last >= first ? 1 : -1;
-        for (var pass = first; !Retired; pass += step)
+        for (var pass = first; Current(play); pass += step)
         {
             FireWithin(pass * length, from, to, fromStart);
             if (pass == last)
@@ -84,11 +112,14 @@ internal sealed class ClipTrack
         }
     }
 
+    private bool Current(int play) => !Retired && Play == play;
+
     private void FireWithin(float passStart, float from, float to, bool fromStart)
     {
         var events = Clip.Events;
         var forward = to >= from;
-        for (var k = 0; k < events.Count && !Retired && _owner.Exists; k++)
+        var play = Play;
+        for (var k = 0; k < events.Count && Current(play) && _owner.Exists; k++)
         {
             var e = events[forward ? k : events.Count - 1 - k];
             var at = passStart + e.Time;

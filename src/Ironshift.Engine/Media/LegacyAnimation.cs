@@ -21,6 +21,9 @@ public sealed class LegacyAnimation : Component
     private ClipTrack? _track;
 
     [NotCopied]
+    private readonly Dictionary<AnimationClip, ClipTrack> _tracks = new();
+
+    [NotCopied]
     private float _time;
 
     [NotCopied]
@@ -136,6 +139,7 @@ public sealed class LegacyAnimation : Component
         }
         var clip = _current!;
         var track = _track!;
+        var play = track.Play;
         var from = _time;
         _time += Time.Delta * _speed;
         var ended = !clip.Loop && (_time >= clip.Length && _speed > 0f || _time <= 0f && _speed < 0f);
@@ -147,7 +151,7 @@ public sealed class LegacyAnimation : Component
         var fromStart = _fromStart;
         _fromStart = false;
         track.FireEvents(from, _time, clip.Loop, fromStart);
-        if (ended && track == _track)
+        if (ended && track == _track && track.Play == play)
         {
             Stop();
         }
@@ -173,6 +177,7 @@ public sealed class LegacyAnimation : Component
         _time = speed < 0f ? clip.Length : 0f;
         _playing = true;
         _fromStart = true;
-        _track = new ClipTrack(clip, this);
+        _track = ClipTrack.For(_tracks, clip, this);
+        _track.Begin();
     }
 }

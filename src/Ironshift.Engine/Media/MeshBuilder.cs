@@ -22,7 +22,7 @@ public static class MeshBuilder
         RequirePositive(size.Y, nameof(size));
         RequirePositive(size.Z, nameof(size));
         var half = size * 0.5f;
-        var w = new MeshWriter();
+        var w = new MeshWriter(24, 12);
         // Each face: normal, right, up with right x up = normal, so the quad is counter-clockwise from outside.
         AddQuad(w, Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, half);
         AddQuad(w, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, half);
@@ -48,7 +48,7 @@ public static class MeshBuilder
             var phi = MathF.PI * i / rings;
             profile[i] = SpherePoint(i, rings, radius, 0f, phi);
         }
-        var w = new MeshWriter();
+        var w = new MeshWriter((rings + 1) * (segments + 1), 2 * rings * segments);
         Revolve(w, profile, segments);
         return w.ToMesh("Sphere", color);
     }
@@ -63,7 +63,7 @@ public static class MeshBuilder
         RequirePositive(height, nameof(height));
         RequireSegments(segments);
         var top = height * 0.5f;
-        var w = new MeshWriter();
+        var w = new MeshWriter(4 * (segments + 1) + 2, 4 * segments);
         Revolve(w, [new ProfilePoint(radius, top, 1f, 0f), new ProfilePoint(radius, -top, 1f, 0f)], segments);
         AddDisc(w, radius, top, up: true, segments);
         AddDisc(w, radius, -top, up: false, segments);
@@ -117,7 +117,7 @@ public static class MeshBuilder
         RequireSegments(segments);
         var top = height * 0.5f;
         var slope = Vector2.Normalize(new Vector2(height, radius));
-        var w = new MeshWriter();
+        var w = new MeshWriter(3 * (segments + 1) + 1, 3 * segments);
         Revolve(w, [new ProfilePoint(0f, top, slope.X, slope.Y), new ProfilePoint(radius, -top, slope.X, slope.Y)], segments);
         AddDisc(w, radius, -top, up: false, segments);
         return w.ToMesh("Cone", color);

@@ -5,10 +5,19 @@ namespace Ironshift.Engine.Media;
 /// <summary>Collects the vertices and triangles of one generated shape, then paints them one colour.</summary>
 internal sealed class MeshWriter
 {
-    private readonly List<Vector3> _vertices = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Vector2> _uvs = [];
-    private readonly List<ushort> _indices = [];
+    private readonly List<Vector3> _vertices;
+    private readonly List<Vector3> _normals;
+    private readonly List<Vector2> _uvs;
+    private readonly List<ushort> _indices;
+
+    /// <summary>Room for about <paramref name="vertices"/> and <paramref name="triangles"/>, so the lists need not grow (a scene makes thousands of shapes).</summary>
+    public MeshWriter(int vertices = 16, int triangles = 16)
+    {
+        _vertices = new List<Vector3>(vertices);
+        _normals = new List<Vector3>(vertices);
+        _uvs = new List<Vector2>(vertices);
+        _indices = new List<ushort>(triangles * 3);
+    }
 
     public int VertexCount => _vertices.Count;
 

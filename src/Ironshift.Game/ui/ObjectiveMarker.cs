@@ -14,6 +14,8 @@ namespace Ironshift.Game.ui;
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
+    private static readonly string?[] MetreTexts = new string?[4096];
+
     /// <summary>The player: the robot, which rides along in the vehicle forms.</summary>
     public Transform player = null!;
 
@@ -29,8 +31,11 @@ public sealed class ObjectiveMarker : Component
 
     public Label distance = null!;
 
-    /// <summary>Reference pixels kept clear between the pin and the screen's edge.</summary>
-    public float edgeMargin = 48f;
+    /// <summary>
+    /// Reference pixels between the pin's centre and the screen's edges, across and up and down: enough for the
+    /// caption and distance bands around the pin to stay whole on the screen.
+    /// </summary>
+    public Vector2 edgeMargin = new(48f);
 
     /// <summary>Reference pixels from the pin's centre to its arrow.</summary>
     public float arrowRadius = 30f;
@@ -45,6 +50,16 @@ public sealed class ObjectiveMarker : Component
     public ObjectivePoint? Shown => _shown;
 
     protected override void OnActivated() => Hide();
+
+    /// <summary>"12 m": each distance's text made once and kept, since the figure changes all the time as the player moves.</summary>
+    private static string MetresText(int metres)
+    {
+        if (metres < 0 || metres >= MetreTexts.Length)
+        {
+            return metres.ToString(CultureInfo.InvariantCulture) + " m";
+        }
+        return MetreTexts[metres] ??= metres.ToString(CultureInfo.InvariantCulture) + " m";
+    }
 
     protected override void OnLateUpdate()
     {
@@ -67,14 +82,14 @@ public sealed class ObjectiveMarker : Component
         if (metres != _shownMetres)
         {
             _shownMetres = metres;
-            distance.Text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            distance.Text = MetresText(metres);
         }
 
         var scale = pin.Canvas.ScaleFactor;
         var size = new Vector2(Screen.Width, Screen.Height) / scale;
         var seen = camera.WorldToScreenPoint(target, Screen.Width, Screen.Height);
         var at = new Vector2(seen.X, seen.Y) / scale;
-        var low = new Vector2(edgeMargin);
+        var low = edgeMargin;
         var high = size - low;
         var onScreen = seen.Z > 0f && at.X >= low.X && at.X <= high.X && at.Y >= low.Y && at.Y <= high.Y;
         arrow.SceneObject.SetActive(!onScreen);

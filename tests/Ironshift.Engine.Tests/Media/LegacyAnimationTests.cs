@@ -29,6 +29,49 @@ public class LegacyAnimationTests
         return host;
     }
 
+    /// <summary>Plays "open" again from its event "Replay", the first time only, and notes every event it gets.</summary>
+    private sealed class Replayer : Component
+    {
+        public int Replays;
+        public List<string> Calls { get; } = new();
+
+        public void Replay()
+        {
+            Calls.Add("Replay");
+            if (Replays++ == 0)
+            {
+                SceneObject.RequireComponent<LegacyAnimation>().Play("open");
+            }
+        }
+
+        public void Late() => Calls.Add("Late");
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void A_clip_played_again_from_its_own_event_starts_over_and_its_old_play_fires_nothing_more(float replayAt)
+    {
+        using var host = Door(a =>
+        {
+            a.PlayAutomatically = false;
+            a.SceneObject.AddComponent<Replayer>();
+            a.AddClip(Slide("open").AddEvent(replayAt, "Replay").AddEvent(1f, "Late"));
+        }, out var a, out var leaf);
+        var replayer = a.SceneObject.RequireComponent<Replayer>();
+
+        a.Play("open");
+        host.StepFrames((int)(replayAt * 60f) + 2);
+        Assert.True(a.IsPlaying, "the new play goes on");
+        Assert.Equal(["Replay"], replayer.Calls);
+        Assert.True(leaf.LocalPosition.X < 0.1f, "the new play starts from the clip's start");
+
+        host.RunFor(1.1f);
+        Assert.Equal(["Replay", "Replay", "Late"], replayer.Calls);
+        Assert.False(a.IsPlaying);
+        Assert.Equal(1f, leaf.LocalPosition.X, 3);
+    }
+
     [Theory]
     [InlineData(false, 2f, 0.25f, 0.5f, true)]
     [InlineData(false, 2f, 0.75f, 1f, false)]

@@ -30,7 +30,8 @@ public sealed class GamePlaySceneTests : IDisposable
             .ToList();
         Assert.All(references, r => Assert.True(r.Value is SceneObject, r.Name));
         Assert.True(manager.mainMenu.ActiveSelf);
-        Assert.All(references.Where(r => r.Name is not (nameof(GameManager.mainMenu) or nameof(GameManager.character))),
+        Assert.True(manager.Environment.ActiveSelf, "the menu's backdrop shows the city");
+        Assert.All(references.Where(r => r.Name is not (nameof(GameManager.mainMenu) or nameof(GameManager.character) or nameof(GameManager.Environment))),
             r => Assert.False(((SceneObject)r.Value!).ActiveSelf, r.Name));
         Assert.Equal(["VehicleStart", "RobotStart"], new[] { 1, 4 }.Select(i => manager.character.Transform.GetChild(i).SceneObject.Name));
 

@@ -12,6 +12,33 @@ public static class CityBuilder
 {
     public const string RootName = "Environment";
 
+    /// <summary>
+    /// The city of this run of the game: built the first time a scene asks, then kept across loads with the
+    /// materials it was built with (<see cref="KeptMaterials"/>), so every later load, and both faces of the game
+    /// scene (the menu's backdrop and the levels), show the same objects, and neither the city's meshes and textures
+    /// nor the renderer's merged chunks are made again. Nothing in play changes the city's objects. It belongs to
+    /// the running game, so another run builds its own.
+    /// </summary>
+    public static SceneObject Kept(LoadedScene scene, out SharedMaterials materials, bool meshes = true)
+    {
+        var kept = scene.Game.Persistent.RootObjects;
+        for (var i = 0; i < kept.Count; i++)
+        {
+            if (kept[i].Name == RootName && kept[i].GetComponent<KeptMaterials>() is { } found)
+            {
+                materials = found.Materials;
+                return kept[i];
+            }
+        }
+        materials = new SharedMaterials();
+        var environment = Build(scene, materials, meshes);
+        environment.AddComponent<KeptMaterials>().Materials = materials;
+        // Kept objects are live at once: the city waits, inactive, for the face that shows it.
+        environment.SetActive(false);
+        scene.Game.Scenes.KeepAcrossLoads(environment);
+        return environment;
+    }
+
     /// <summary>Builds the city; without <paramref name="meshes"/> it keeps its colliders, lights and places but draws nothing.</summary>
     public static SceneObject Build(LoadedScene scene, SharedMaterials materials, bool meshes = true)
     {

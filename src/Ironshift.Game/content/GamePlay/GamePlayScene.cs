@@ -39,14 +39,13 @@ public static class GamePlayScene
         SoundSources.Build(scene);
         yield return 0.25f;
 
-        var materials = new SharedMaterials();
-        var environment = Inactive(CityBuilder.Build(scene, materials, options.CityMeshes));
+        var environment = Inactive(CityBuilder.Kept(scene, out var materials, options.CityMeshes));
         yield return 0.6f;
 
         var levelHandler = LevelConfiguration.Build(scene, environment);
         var mainCam = Inactive(MainCamera(scene, levelHandler));
         var npcManager = Inactive(scene.CreateObject("NpcManager"));
-        var menus = MenuScreens.Build(scene);
+        var menus = MenuScreens.Build(scene, environment, materials);
         var hud = HudBuilder.Build(scene, menus);
         var gpManager = Inactive(scene.CreateObject("GamePlayManager"));
         var player = Player(gpManager, materials);

@@ -29,10 +29,14 @@ public static class Parts
     }
 
     /// <summary>A child that draws the pieces of <paramref name="pieces"/> with <paramref name="material"/>.</summary>
-    public static SceneObject Piece(SceneObject parent, string name, MeshParts pieces, Material material, Vector3 position = default, bool shadow = false)
+    public static SceneObject Piece(SceneObject parent, string name, MeshParts pieces, Material material, Vector3 position = default, bool shadow = false) =>
+        Piece(parent, name, pieces.Build(name), material, position, shadow);
+
+    /// <summary>A child that draws <paramref name="mesh"/> with <paramref name="material"/>.</summary>
+    public static SceneObject Piece(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position = default, bool shadow = false)
     {
         var child = parent.AddChild(name, position);
-        Show(child, pieces.Build(name), material, shadow);
+        Show(child, mesh, material, shadow);
         return child;
     }
 }

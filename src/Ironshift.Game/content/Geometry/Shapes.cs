@@ -21,7 +21,7 @@ public static class Shapes
         {
             throw new ArgumentException($"a block has 8 corners, not {corners.Length}", nameof(corners));
         }
-        var w = new FlatWriter();
+        var w = new FlatWriter(6);
         var b = corners[..4];
         var t = corners[4..];
         w.Face(t[0], t[3], t[2], t[1]);
@@ -66,7 +66,7 @@ public static class Shapes
     /// </summary>
     public static Mesh Walls(Vector2 footprint, float height, Vector2 repeat, Color color, float groundOffset = 0f)
     {
-        var w = new FlatWriter();
+        var w = new FlatWriter(4);
         var hx = footprint.X * 0.5f;
         var hz = footprint.Y * 0.5f;
         var v0 = -groundOffset / repeat.Y;
@@ -83,7 +83,7 @@ public static class Shapes
     /// <summary>One wall from <paramref name="from"/> to <paramref name="to"/>, facing the way Y × (to − from) points: shop fronts.</summary>
     public static Mesh Wall(Vector3 from, Vector3 to, float height, Vector2 repeat, Color color)
     {
-        var w = new FlatWriter();
+        var w = new FlatWriter(1);
         Wall(w, from, to, height, Vector3.Distance(from, to) / repeat.X, 0f, -height / repeat.Y);
         return w.ToMesh("Wall", color);
     }
@@ -91,7 +91,7 @@ public static class Shapes
     /// <summary>A flat quad facing up from four corners (counter-clockwise seen from above) with their texture coordinates.</summary>
     public static Mesh Quad(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> uvs, Color color)
     {
-        var w = new FlatWriter();
+        var w = new FlatWriter(1);
         w.Face(corners[0], corners[1], corners[2], corners[3], uvs[0], uvs[1], uvs[2], uvs[3]);
         return w.ToMesh("Quad", color);
     }

@@ -21,15 +21,18 @@ public static class MainMenuScreen
 
     private static readonly Vector2 ColumnButton = new(340f, 62f);
 
-    /// <summary>Builds the inactive main-menu root; <paramref name="levelSelection"/> is the screen Play opens.</summary>
-    public static SceneObject Build(LoadedScene scene, SceneObject levelSelection)
+    /// <summary>
+    /// Builds the inactive main-menu root; <paramref name="levelSelection"/> is the screen Play opens, <paramref name="city"/> the
+    /// city behind it, <paramref name="materials"/> what its flying jet is built with.
+    /// </summary>
+    public static SceneObject Build(LoadedScene scene, SceneObject levelSelection, SceneObject city, SharedMaterials materials)
     {
         var root = scene.CreateObject("MainMenu");
         root.SetActive(false);
         var handler = root.AddComponent<MainMenuHandler>();
         var live = root.AddComponent<MainMenuLive>();
 
-        handler.dummyEnvironment = MenuBackdrop.Build(root, out live.groundcam, out live.flyingcar);
+        handler.dummyEnvironment = MenuBackdrop.Build(root, city, materials, out live.groundcam, out live.flyingcar);
 
         var canvas = Ui.Canvas(root, "MainMenuCanvas", SortOrder);
         Shade(canvas);

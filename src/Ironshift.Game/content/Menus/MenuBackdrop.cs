@@ -4,11 +4,12 @@ using Ironshift.Engine.Scene;
 using Ironshift.Game.content.City;
 using Ironshift.Game.content.Models.Robot;
 using Ironshift.Game.content.Models.Vehicles;
+using Ironshift.Game.content.Player;
 
 namespace Ironshift.Game.content.Menus;
 
 /// <summary>
-/// The live 3D backdrop of the main menu: its own copy of the city, a camera circling it slowly, the ground
+/// The live 3D backdrop of the main menu: the game's one city, shown while the backdrop is, a camera circling it slowly, the ground
 /// camera rig down the avenue that takes over after a few seconds, and the flying car that crosses its view
 /// banked and then levels out.
 /// </summary>
@@ -34,12 +35,11 @@ public static class MenuBackdrop
     private const float FlightSeconds = 9f;
     private const float FlightBank = 24f;
 
-    /// <summary>Builds the backdrop under <paramref name="parent"/>; the ground rig and the flying car start inactive.</summary>
-    public static SceneObject Build(SceneObject parent, out SceneObject groundCam, out SceneObject flyingCar)
+    /// <summary>Builds the backdrop of <paramref name="city"/> under <paramref name="parent"/>; the ground rig and the flying car start inactive.</summary>
+    public static SceneObject Build(SceneObject parent, SceneObject city, SharedMaterials materials, out SceneObject groundCam, out SceneObject flyingCar)
     {
         var backdrop = parent.AddChild("MenuBackdrop");
-        var materials = new SharedMaterials();
-        City(backdrop, materials);
+        backdrop.AddComponent<ShownWith>().partner = city;
 
         var overview = backdrop.AddChild("MenuCamera");
         Lens(overview).Depth = OverviewDepth;
@@ -61,22 +61,6 @@ public static class MenuBackdrop
             new AnimationClip("Cross", FlightSeconds, loop: true).AddPosition("", 0f, FlightFrom).AddPosition("", FlightSeconds, FlightTo));
         flyingCar.SetActive(false);
         return backdrop;
-    }
-
-    /// <summary>
-    /// The city as the levels have it, under the backdrop. Its place markers are left out, so that a search for a
-    /// place by name finds the playable city's.
-    /// </summary>
-    private static void City(SceneObject backdrop, SharedMaterials materials)
-    {
-        var scene = backdrop.Scene ?? throw new InvalidOperationException($"'{backdrop.Name}' is not in a scene");
-        var city = CityBuilder.Build(scene, materials);
-        city.Name = "MenuCity";
-        foreach (var place in CityMap.Places.Keys)
-        {
-            scene.Game.Destroy(city.Transform.Find(place)?.SceneObject);
-        }
-        city.Transform.SetParent(backdrop.Transform, keepWorld: false);
     }
 
     /// <summary>The robot's jet in robot 0's paint, its airframe alone: for show, it needs no collider or camera.</summary>

@@ -30,12 +30,15 @@ public sealed class MenuScreens
 
     public SceneObject DailyReward { get; }
 
-    public static MenuScreens Build(LoadedScene scene)
+    /// <param name="scene">The scene being built.</param>
+    /// <param name="city">The game's one city, which the main menu's backdrop shows.</param>
+    /// <param name="materials">The materials the hangar's robots and the backdrop's jet are built with.</param>
+    public static MenuScreens Build(LoadedScene scene, SceneObject city, SharedMaterials materials)
     {
-        var robotSelection = RobotSelectionScreen.Build(scene);
+        var robotSelection = RobotSelectionScreen.Build(scene, materials);
         var levelSelection = LevelSelectionScreen.Build(scene, robotSelection);
         robotSelection.RequireComponent<RobotSelectionHandler>().levelSelection = levelSelection;
-        var mainMenu = MainMenuScreen.Build(scene, levelSelection);
+        var mainMenu = MainMenuScreen.Build(scene, levelSelection, city, materials);
         var dailyReward = DailyRewardScreen.Build(scene, mainMenu, levelSelection, robotSelection);
         return new MenuScreens(mainMenu, levelSelection, robotSelection, dailyReward);
     }

@@ -24,13 +24,13 @@ public static class RobotSelectionScreen
 
     private static readonly Vector2 StatBar = new(336f, 18f);
 
-    /// <summary>Builds the inactive screen root; its handler's way back to level selection is set by the caller.</summary>
-    public static SceneObject Build(LoadedScene scene)
+    /// <summary>Builds the inactive screen root, its hangar with <paramref name="materials"/>; its handler's way back to level selection is set by the caller.</summary>
+    public static SceneObject Build(LoadedScene scene, SharedMaterials materials)
     {
         var root = scene.CreateObject("RobotSelection");
         root.SetActive(false);
         var screen = root.AddComponent<RobotSelectionHandler>();
-        screen.robotSprites = RobotShowroom.Build(root);
+        screen.robotSprites = RobotShowroom.Build(root, materials);
         screen.staminaDetails = RobotRoster.Stamina;
         screen.healthDetails = RobotRoster.Health;
         screen.energyDetails = RobotRoster.Energy;

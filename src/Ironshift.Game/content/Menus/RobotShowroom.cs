@@ -26,8 +26,8 @@ public static class RobotShowroom
     private static readonly Vector3 LookOffset = new(-2.4f, 2.05f, 0f);
     private const float TurnSeconds = 14f;
 
-    /// <summary>Builds the hangar under <paramref name="parent"/>; returns the robots, all inactive.</summary>
-    public static SceneObject[] Build(SceneObject parent)
+    /// <summary>Builds the hangar under <paramref name="parent"/> with <paramref name="materials"/>; returns the robots, all inactive.</summary>
+    public static SceneObject[] Build(SceneObject parent, SharedMaterials materials)
     {
         var hall = parent.AddChild("RobotShowroom", Origin);
         var sky = hall.AddChild("ShowroomSky").AddComponent<SkySettings>();
@@ -52,11 +52,12 @@ public static class RobotShowroom
         rimLight.Intensity = 1.4f;
         rimLight.Range = 9f;
 
-        Solid(hall, "ShowroomFloor", MeshBuilder.Plane(80f, 80f, Color.White), Color.FromHex(0x1A2233), Vector3.Zero);
-        Solid(hall, "Turntable", MeshBuilder.Cylinder(2.2f, 0.25f, 32, Color.White), Color.FromHex(0x2C3A52), new Vector3(0f, 0.125f, 0f));
-        Solid(hall, "TurntableRing", MeshBuilder.Cylinder(2.35f, 0.12f, 32, Color.White), Color.FromHex(0xF5A21B), new Vector3(0f, 0.06f, 0f));
+        Solid(hall, "ShowroomFloor", materials.Remember("ShowroomFloor", static () => MeshBuilder.Plane(80f, 80f, Color.White)), Color.FromHex(0x1A2233), Vector3.Zero);
+        Solid(hall, "Turntable", materials.Remember("Turntable", static () => MeshBuilder.Cylinder(2.2f, 0.25f, 32, Color.White)), Color.FromHex(0x2C3A52),
+            new Vector3(0f, 0.125f, 0f));
+        Solid(hall, "TurntableRing", materials.Remember("TurntableRing", static () => MeshBuilder.Cylinder(2.35f, 0.12f, 32, Color.White)), Color.FromHex(0xF5A21B),
+            new Vector3(0f, 0.06f, 0f));
 
-        var materials = new SharedMaterials();
         var robots = new SceneObject[RobotLook.All.Length];
         for (var i = 0; i < robots.Length; i++)
         {

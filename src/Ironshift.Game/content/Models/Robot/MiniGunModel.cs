@@ -31,28 +31,34 @@ public static class MiniGunModel
         var root = Parts.Child(parent, name, position, eulerDegrees);
         var fireEnd = root.AddChild("FireEnd", new Vector3(0f, 0f, Range));
 
-        var housing = new MeshParts()
+        var housing = materials.Remember("MiniGun " + name, () => new MeshParts()
             .Box(new Vector3(0.2f, 0.2f, 0.42f), Palette.DarkMetal, new Vector3(0f, 0f, 0.05f))
-            .Cylinder(0.11f, 0.16f, Palette.Metal, new Vector3(0.13f, 0f, -0.02f), new Vector3(0f, 0f, 90f), segments: 8);
-        Parts.Show(root, housing.Build(name), materials.Paint);
-        Parts.Piece(root, "Band", new MeshParts().Box(new Vector3(0.22f, 0.22f, 0.06f), Color.White, new Vector3(0f, 0f, 0.18f)), trim);
+            .Cylinder(0.11f, 0.16f, Palette.Metal, new Vector3(0.13f, 0f, -0.02f), new Vector3(0f, 0f, 90f), segments: 8)
+            .Build(name));
+        Parts.Show(root, housing, materials.Paint);
+        Parts.Piece(root, "Band", materials.Remember("MiniGun Band", static () =>
+            new MeshParts().Box(new Vector3(0.22f, 0.22f, 0.06f), Color.White, new Vector3(0f, 0f, 0.18f)).Build("Band")), trim);
 
         var rotator = Parts.Child(root, "FrontRotator", ClosedBarrels);
         rotator.Transform.LocalScale = ClosedScale;
         var flash = rotator.AddChild("MuzzleFlash", new Vector3(0f, 0f, 0.52f));
-        var flashMesh = new MeshParts()
+        var flashMesh = materials.Remember("MiniGun MuzzleFlash", static () => new MeshParts()
             .Cone(0.12f, 0.36f, Flash, new Vector3(0f, 0f, 0.14f), new Vector3(90f, 0f, 0f), segments: 6)
             .Box(new Vector3(0.4f, 0.04f, 0.04f), Flash, Vector3.Zero)
-            .Box(new Vector3(0.04f, 0.4f, 0.04f), Flash, Vector3.Zero);
-        var muzzle = Parts.Show(flash, flashMesh.Build("MuzzleFlash"), materials.Glow);
+            .Box(new Vector3(0.04f, 0.4f, 0.04f), Flash, Vector3.Zero)
+            .Build("MuzzleFlash"));
+        var muzzle = Parts.Show(flash, flashMesh, materials.Glow);
         muzzle.Visible = false;
-        var barrels = new MeshParts().Cylinder(0.09f, 0.05f, Palette.Metal, new Vector3(0f, 0f, 0.4f), new Vector3(90f, 0f, 0f), segments: 8);
-        for (var i = 0; i < 3; i++)
+        Parts.Show(rotator, materials.Remember("MiniGun Barrels", static () =>
         {
-            var a = i * MathF.Tau / 3f;
-            barrels.Cylinder(0.03f, 0.46f, Palette.MetalLight, new Vector3(MathF.Cos(a) * 0.055f, MathF.Sin(a) * 0.055f, 0.2f), new Vector3(90f, 0f, 0f), segments: 5);
-        }
-        Parts.Show(rotator, barrels.Build("Barrels"), materials.Paint);
+            var barrels = new MeshParts().Cylinder(0.09f, 0.05f, Palette.Metal, new Vector3(0f, 0f, 0.4f), new Vector3(90f, 0f, 0f), segments: 8);
+            for (var i = 0; i < 3; i++)
+            {
+                var a = i * MathF.Tau / 3f;
+                barrels.Cylinder(0.03f, 0.46f, Palette.MetalLight, new Vector3(MathF.Cos(a) * 0.055f, MathF.Sin(a) * 0.055f, 0.2f), new Vector3(90f, 0f, 0f), segments: 5);
+            }
+            return barrels.Build("Barrels");
+        }), materials.Paint);
         var start = rotator.AddChild("StartPosition", new Vector3(0f, 0f, 0.5f));
         var tracerObject = rotator.AddChild("BulletTracer", new Vector3(0f, 0f, 0.5f));
         var tracer = tracerObject.AddComponent<ParticleSystem>();
