@@ -63,12 +63,13 @@ public sealed partial class AutoPlayer : IInputSource
     {
         var time = TimeSpan.FromSeconds(GameSeconds);
         var span = string.Create(CultureInfo.InvariantCulture, $"{(int)time.TotalMinutes}:{time.Seconds:00}.{time.Milliseconds / 100}");
+        var waves = IsArena ? string.Create(CultureInfo.InvariantCulture, $", {WavesCleared} of {ArenaWaves} waves cleared") : "";
         return Outcome switch
         {
             AutoPlayOutcome.Completed when IsArena => $"autoplay: arena level {_level} survived {WavesCleared} waves after {span} of game time",
             AutoPlayOutcome.Completed => $"autoplay: level {_level} completed after {span} of game time",
-            AutoPlayOutcome.Failed => $"autoplay: level {_level} failed after {span} of game time",
-            _ => $"autoplay: level {_level} still playing after {span} of game time",
+            AutoPlayOutcome.Failed => $"autoplay: level {_level} failed after {span} of game time{waves}",
+            _ => $"autoplay: level {_level} still playing after {span} of game time{waves}",
         };
     }
 
