@@ -80,6 +80,7 @@ public static class LevelEnemies
         handler.lastSpawnPosition = new int[largest];
         handler.newPositions = new int[largest];
         handler.lastEnemiesCount = 1;
+        handler.sharedPointSpacing = CombatSettings.SharedSpawnSpacing;
         handler.cutScene = cutScene;
         handler.group2ActiveTime = CombatSettings.DropDelay;
         handler.cutSceneLength = CombatSettings.DropSeconds;
