@@ -30,9 +30,12 @@ public static class DesktopProcess
         {
             start.Environment[name] = value;
         }
-        if (window)
+        // Each run's own authority file: without one, the virtual display's wrapper makes a temporary folder
+        // and, when removing it fails under load, exits with its own code instead of the program's.
+        var authority = window ? Path.GetTempFileName() : null;
+        if (authority is not null)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            foreach (var a in new[] { "-a", "-f", authority, "-s", "-screen 0 1280x720x24", "dotnet" })
             {
                 start.ArgumentList.Add(a);
             }
@@ -42,15 +45,25 @@ public static class DesktopProcess
         {
             start.ArgumentList.Add(a);
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        try
         {
-            process.Kill(entireProcessTree: true);
-            throw new Xunit.Sdk.XunitException($"the program did not finish within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(Limit))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new Xunit.Sdk.XunitException($"the program did not finish within {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+            }
+            return (process.ExitCode, output.Result, errors.Result);
         }
-        return (process.ExitCode, output.Result, errors.Result);
+        finally
+        {
+            if (authority is not null)
+            {
+                File.Delete(authority);
+            }
+        }
     }
 
     private static string? FindOnPath(string name)

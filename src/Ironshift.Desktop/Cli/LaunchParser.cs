@@ -92,10 +92,6 @@ public static class LaunchParser
         {
             return Error("--autoplay needs --level");
         }
-        if (options.AutoPlay && options.ScriptFile is not null)
-        {
-            return Error("--autoplay plays the level itself; it cannot be used with --script");
-        }
         if (options.Level is not null || result.GetResult(robot) is not null)
         {
             if (options.Level is null)

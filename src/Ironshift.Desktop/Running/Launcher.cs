@@ -112,6 +112,7 @@ public static class Launcher
         {
             host.Game.Log.Warning("the surface shader did not compile (it needs OpenGL 3.3): surfaces are drawn unlit");
         }
+        MethodWarmup.Start(MethodWarmup.GameAssemblies());
         var player = Prepare(host, options, scenes, script, errors);
         if (options.Fullscreen)
         {

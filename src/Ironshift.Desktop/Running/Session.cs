@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Diagnostics;
+using System.Runtime;
 using Ironshift.Desktop.Cli;
 using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Scripting;
@@ -59,6 +60,7 @@ public sealed class Session
         var stats = _options.Bench ? new FrameStats(_options.Frames ?? 0) : null;
         var loads = _options.Bench ? new LoadStats() : null;
         long allocatedAtStart = 0;
+        long compiledAtStart = 0;
         var measuring = false;
         var clock = Stopwatch.StartNew();
         var frameEnd = clock.ElapsedTicks;
@@ -76,6 +78,7 @@ public sealed class Session
             {
                 measuring = true;
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+                compiledAtStart = JitInfo.GetCompiledMethodCount(currentThread: true);
             }
             var loadsBefore = game.Scenes.LoadCount;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -126,6 +129,7 @@ public sealed class Session
         if (stats is not null)
         {
             var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledAtStart;
             using var process = Process.GetCurrentProcess();
             process.Refresh();
             var surface = _window is null ? "headless" : $"{game.Screen.Width}x{game.Screen.Height}";
@@ -136,6 +140,8 @@ public sealed class Session
             {
                 _output.WriteLine(loads.Report());
             }
+            // First calls compiled on the frame loop: each is a piece of a hitch the frame times may hide.
+            _output.WriteLine($"methods compiled on the frame loop: {compiled}");
             if (_describeFrame is not null)
             {
                 _output.WriteLine(_describeFrame());

@@ -13,7 +13,7 @@ namespace Ironshift.Desktop.Scripting;
 /// Clicks, touches and drags use <see cref="TapPointer"/>; each held button gets a finger of its own. Expectations
 /// are checked when their time comes; a failure is printed at once and remembered for the exit code.
 /// </summary>
-public sealed class ScriptPlayer
+public sealed class ScriptPlayer : IFrameSource
 {
     /// <summary>Pointer ids of held buttons start here, clear of the mouse and of real touch points.</summary>
     public const int FirstFinger = 100;

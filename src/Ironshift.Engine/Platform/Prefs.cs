@@ -55,6 +55,15 @@ public sealed class Prefs : IDisposable
         return new Prefs(log);
     }
 
+    /// <summary>
+    /// Raised as a change is made, before it is written: the key and its new value, or null for a removed key.
+    /// With <see cref="Written"/>, for tools that check what a killed process left in the file.
+    /// </summary>
+    public event Action<string, object?>? Writing;
+
+    /// <summary>Raised for each change once it is committed to the file: the key and its new value, or null for a removed key.</summary>
+    public event Action<string, object?>? Written;
+
     /// <summary>True while changes are written to a file; false for an in-memory store, including one that fell back to memory.</summary>
     public bool IsPersistent => _database is not null;
 
@@ -142,6 +151,7 @@ public sealed class Prefs : IDisposable
 
     private void Persist(string key, object? value)
     {
+        Writing?.Invoke(key, value);
         _unsaved[key] = value;
         Save(0);
     }
@@ -181,6 +191,13 @@ public sealed class Prefs : IDisposable
                 _heldBack = true;
             }
             return;
+        }
+        if (Written is { } written)
+        {
+            foreach (var (key, value) in _unsaved)
+            {
+                written(key, value);
+            }
         }
         _unsaved.Clear();
         _unsavedDeleteAll = false;

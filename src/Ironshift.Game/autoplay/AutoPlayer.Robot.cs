@@ -21,6 +21,12 @@ public sealed partial class AutoPlayer
     /// <summary>Seconds between two presses of the fly button: its caption follows the robot a moment later.</summary>
     private const float FlyPressGap = 1f;
 
+    /// <summary>Metres from the last point the marker showed within which the robot waits there once the marker has gone.</summary>
+    private const float ReachedRadius = 3f;
+
+    /// <summary>Metres a point must lie above or below the robot for it to fly there, however near.</summary>
+    private const float ClimbFor = 5f;
+
     /// <summary>Metres beyond which the robot flies to a point rather than walking.</summary>
     private const float FlyBeyond = 70f;
 
@@ -47,6 +53,12 @@ public sealed partial class AutoPlayer
         {
             return;
         }
+        if (_sight.Button("PickUpButton") is { } pickUp)
+        {
+            Plan("picks the person up");
+            _hands.Tap(pickUp);
+            return;
+        }
         if (VisibleEnemy(robot) is { } enemy)
         {
             Fight(robot, enemy.Obj, enemy.Chest, enemy.Screen);
@@ -57,10 +69,11 @@ public sealed partial class AutoPlayer
             Seek(robot, dot.Transform.Position);
             return;
         }
-        if (_sight.Button("PickUpButton") is { } pickUp)
+        // Just reached the point the marker showed (its marker is gone): down onto it, and wait for what it offers.
+        if (_sight.Marked() is null && _lastMarked is { } reached && Flat(reached, robot.Position) < ReachedRadius)
         {
-            Plan("picks the person up");
-            _hands.Tap(pickUp);
+            Plan("waits at the point it reached");
+            LandUnlessHopping();
             return;
         }
         if (Objective(robot.Position) is { } point)
@@ -141,8 +154,9 @@ public sealed partial class AutoPlayer
     {
         if (Flat(enemy, robot.Position) > SeekRound)
         {
+            // Far off, over the roofs; nearer, on foot.
             Plan("makes for the enemy the map shows");
-            GoTo(robot, enemy, fly: false);
+            GoTo(robot, enemy, fly: Flat(enemy, robot.Position) > FlyBeyond * 0.6f || Flying);
             return;
         }
         LandUnlessHopping();
@@ -166,24 +180,32 @@ public sealed partial class AutoPlayer
         var to = point - robot.Position;
         var bearing = Bearing(view.Forward, view.Right, to);
         var distance = Flat(point, robot.Position);
-        var travel = fly && distance > FlyBeyond * 0.4f;
-        if (fly && !Flying && distance > FlyBeyond && Stamina > 0.9f && MathF.Abs(bearing) < 20f)
+        var rise = point.Y - robot.Position.Y;
+        // Once up, the robot flies on until it is over the point (a flight far off ends near it, a climb on top of it).
+        var travel = fly && (distance > FlyBeyond * 0.4f || MathF.Abs(rise) > ClimbFor || (Flying && distance > 3f));
+        if (fly && !Flying && (distance > FlyBeyond || MathF.Abs(rise) > ClimbFor) && Stamina > 0.9f && (MathF.Abs(bearing) < 20f || distance < 30f))
         {
             PressFly();
         }
         var pitch = 0f;
+        var ahead = distance < 1.5f ? 0f : MathF.Abs(bearing) < 50f ? 1f : 0.2f;
         if (Flying && (travel || Hopping))
         {
-            // In the air the robot flies where the view looks: well above the roofs until close, then down to the point.
-            var wanted = Hopping ? robot.Position.Y + 6f : distance > 40f ? MathF.Max(point.Y + 30f, 45f) : point.Y + 2f;
-            pitch = Math.Clamp((wanted - robot.Position.Y) / 15f, -1f, 1f);
+            // In the air the robot flies where the view looks: high over the roofs on the way, up to a point
+            // above it before going in over it, and down onto it once over it.
+            var over = MathF.Max(point.Y, robot.Position.Y - 60f) + 4f;
+            var wanted = Hopping ? robot.Position.Y + 6f : distance > 40f ? MathF.Max(point.Y + 30f, 45f) : distance > 4f ? MathF.Max(over, point.Y + 4f) : point.Y;
+            pitch = Math.Clamp((wanted - robot.Position.Y) / 12f, -1f, 1f);
+            if (!Hopping && distance < 4f && robot.Position.Y - point.Y < 6f)
+            {
+                PressFly();
+            }
         }
         else
         {
             LandUnlessHopping();
         }
         _hands.Look = new Vector2(Math.Clamp(bearing / 25f, -1f, 1f), pitch);
-        var ahead = distance < 1.5f ? 0f : MathF.Abs(bearing) < 50f ? 1f : 0.2f;
         _hands.Move = new Vector2(0f, ahead);
         Unstick(robot, moving: ahead > 0f);
     }

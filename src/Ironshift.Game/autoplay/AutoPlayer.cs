@@ -33,6 +33,7 @@ public sealed partial class AutoPlayer : IInputSource
     private readonly int _level;
     private float _startedAt = float.NaN;
     private float _endedAt;
+    private Vector3? _lastMarked;
 
     /// <param name="game">The game the bot plays in.</param>
     /// <param name="level">The level it was started on (an arena above the last story level).</param>
@@ -62,12 +63,13 @@ public sealed partial class AutoPlayer : IInputSource
     {
         var time = TimeSpan.FromSeconds(GameSeconds);
         var span = string.Create(CultureInfo.InvariantCulture, $"{(int)time.TotalMinutes}:{time.Seconds:00}.{time.Milliseconds / 100}");
+        var waves = IsArena ? string.Create(CultureInfo.InvariantCulture, $", {WavesCleared} of {ArenaWaves} waves cleared") : "";
         return Outcome switch
         {
             AutoPlayOutcome.Completed when IsArena => $"autoplay: arena level {_level} survived {WavesCleared} waves after {span} of game time",
             AutoPlayOutcome.Completed => $"autoplay: level {_level} completed after {span} of game time",
-            AutoPlayOutcome.Failed => $"autoplay: level {_level} failed after {span} of game time",
-            _ => $"autoplay: level {_level} still playing after {span} of game time",
+            AutoPlayOutcome.Failed => $"autoplay: level {_level} failed after {span} of game time{waves}",
+            _ => $"autoplay: level {_level} still playing after {span} of game time{waves}",
         };
     }
 
@@ -151,12 +153,21 @@ public sealed partial class AutoPlayer : IInputSource
     /// <summary>A dot of the enemies' colour.</summary>
     private static bool IsEnemyDot(MapPoint dot) => dot.Color == EnemyTemplates.MapColour;
 
-    /// <summary>Where the level sends the player: the objective marker's point, else the nearest dot of the map that is not an enemy's.</summary>
+    /// <summary>
+    /// Where the level sends the player: the objective marker's point; while the marker shows nothing, the last
+    /// point it showed (a pick-up passed by in a fight is still there); else the nearest dot of the map that is
+    /// not an enemy's.
+    /// </summary>
     private Vector3? Objective(Vector3 from)
     {
         if (_sight.Marked() is { } marked)
         {
+            _lastMarked = marked;
             return marked;
+        }
+        if (_lastMarked is { } last)
+        {
+            return last;
         }
         Vector3? best = null;
         var bestDistance = float.MaxValue;

@@ -8,7 +8,8 @@ namespace Ironshift.Game.player;
 /// <summary>
 /// The robot's walking and flying controller with the game's operations on top: take-off and landing by
 /// pulses of the fly toggle until the wanted state is reached (<see cref="StartFlying"/>, <see cref="StopFlying"/>),
-/// the camera's vertical limits of each state, the fly particles, the take-off sound, and carrying a person.
+/// the camera's vertical limits of each state, the fly particles, the take-off sound, and carrying a person. A robot
+/// out of play (its object inactive) neither takes off nor lands.
 /// </summary>
 public sealed class RobotCharacterController : RobotController
 {
@@ -46,6 +47,11 @@ public sealed class RobotCharacterController : RobotController
 
     public void StartFlying()
     {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            // Out of play (destroyed, or the player in another form): nothing can take off, and no pulse can run.
+            return;
+        }
         extension!.SetFlyParticles(true);
         SetCameraLimits(FlyingMinAngle, FlyingMaxAngle);
         isFlying = false;
@@ -63,6 +69,10 @@ public sealed class RobotCharacterController : RobotController
 
     public void StopFlying()
     {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
         extension!.SetFlyParticles(false);
         SetCameraLimits(WalkingMinAngle, WalkingMaxAngle);
         isFlying = false;

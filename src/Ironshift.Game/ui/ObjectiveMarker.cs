@@ -31,8 +31,11 @@ public sealed class ObjectiveMarker : Component
 
     public Label distance = null!;
 
-    /// <summary>Reference pixels kept clear between the pin and the screen's edge.</summary>
-    public float edgeMargin = 48f;
+    /// <summary>
+    /// Reference pixels between the pin's centre and the screen's edges, across and up and down: enough for the
+    /// caption and distance bands around the pin to stay whole on the screen.
+    /// </summary>
+    public Vector2 edgeMargin = new(48f);
 
     /// <summary>Reference pixels from the pin's centre to its arrow.</summary>
     public float arrowRadius = 30f;
@@ -86,7 +89,7 @@ public sealed class ObjectiveMarker : Component
         var size = new Vector2(Screen.Width, Screen.Height) / scale;
         var seen = camera.WorldToScreenPoint(target, Screen.Width, Screen.Height);
         var at = new Vector2(seen.X, seen.Y) / scale;
-        var low = new Vector2(edgeMargin);
+        var low = edgeMargin;
         var high = size - low;
         var onScreen = seen.Z > 0f && at.X >= low.X && at.X <= high.X && at.Y >= low.Y && at.Y <= high.Y;
         arrow.SceneObject.SetActive(!onScreen);

@@ -52,7 +52,6 @@ public class LaunchParserTests
     [InlineData("--autoplay", "--autoplay needs --level")]
     [InlineData("--level 3 --seed 4", "--seed needs --autoplay")]
     [InlineData("--level 3 --autoplay --seed -4", "--seed expects a whole number of at least 0")]
-    [InlineData("--level 3 --autoplay --script a.txt", "--autoplay plays the level itself; it cannot be used with --script")]
     [InlineData("--seconds NaN", "--seconds expects")]
     [InlineData("--bench --bench-from -3", "--bench-from expects a number of seconds above 0, got '-3'")]
     [InlineData("--bench-from 20", "--bench-from needs --bench")]

@@ -159,6 +159,8 @@ public sealed class PrefsTests : IDisposable
     {
         using var host = new HeadlessHost(new GameOptions { DataDirectory = _folder.Path, Console = null });
         var prefs = host.Game.Prefs;
+        var written = new List<(string, object?)>();
+        prefs.Written += (key, value) => written.Add((key, value));
         prefs.SetInt("coins", 1);
         prefs.SetInt("doomed", 1);
         using (var other = OpenBeside())
@@ -172,9 +174,12 @@ public sealed class PrefsTests : IDisposable
 
             Assert.Equal(3, prefs.GetInt("coins"));
             Assert.Equal(1L, StoredBeside("coins"));
+            // Only what is in the file is reported written.
+            Assert.Equal([("coins", (object?)1), ("doomed", 1)], written);
             Execute(other, "COMMIT");
         }
         host.StepFrames(1);
+        Assert.Equal([("coins", (object?)3), ("pilot", "Zoë"), ("doomed", null)], written.Skip(2));
 
         Assert.Equal(3L, StoredBeside("coins"));
         Assert.Equal("Zoë", StoredBeside("pilot"));

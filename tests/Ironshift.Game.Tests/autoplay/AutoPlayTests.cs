@@ -34,26 +34,26 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
         return bot;
     }
 
-    // The levels the bot cannot finish yet are skipped here, each with what it lacks; the list empties as its skills grow.
+    // The levels that cannot be finished yet are skipped here, each with what stands in the way; the list empties as those are mended.
     [Theory]
-    [InlineData(0, Skip = "the bot's jet does not yet bring the three drones down in time")]
+    [InlineData(0, Skip = "one of the three drones flies off into the city's edge wall at the start and dies uncounted, so the kill target cannot be met")]
     [InlineData(1)]
-    [InlineData(2, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
+    [InlineData(2)]
     [InlineData(3)]
-    [InlineData(4, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
-    [InlineData(5, Skip = "the bot does not yet play the hostage street's fight and second pick-up")]
-    [InlineData(6, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
-    [InlineData(7, Skip = "the bot does not yet fly up to the tower's roof and down to the ambulance")]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     [InlineData(8)]
-    [InlineData(9, Skip = "the bot does not yet drive the car to the pick-up point and on to the hospital")]
+    [InlineData(9)]
     [InlineData(10)]
     [InlineData(11)]
-    [InlineData(12, Skip = "the bot does not yet clear three waves of robots")]
-    [InlineData(13, Skip = "the bot does not yet clear three waves of robots")]
-    [InlineData(14, Skip = "the bot does not yet clear three waves of robots")]
-    [InlineData(15, Skip = "the bot does not yet clear three waves of robots")]
-    [InlineData(16, Skip = "the bot does not yet clear three waves of robots")]
-    [InlineData(17, Skip = "the bot does not yet clear three waves of robots")]
+    [InlineData(12, Skip = "robots of the second wave that share a spawn point are flung out of the city and never come back, so no wave after the first can be cleared")]
+    [InlineData(13, Skip = "robots of the second wave that share a spawn point are flung out of the city and never come back, so no wave after the first can be cleared")]
+    [InlineData(14, Skip = "robots of the second wave that share a spawn point are flung out of the city and never come back, so no wave after the first can be cleared")]
+    [InlineData(15, Skip = "robots of the second wave that share a spawn point are flung out of the city and never come back, so no wave after the first can be cleared")]
+    [InlineData(16, Skip = "robots of the second wave that share a spawn point are flung out of the city and never come back, so no wave after the first can be cleared")]
+    [InlineData(17, Skip = "robots of the second wave that share a spawn point are flung out of the city and never come back, so no wave after the first can be cleared")]
     public void The_bot_completes_each_story_level_within_its_timer_and_survives_three_waves_in_each_arena(int level)
     {
         var bot = Play(level, seed: 1, out var game);

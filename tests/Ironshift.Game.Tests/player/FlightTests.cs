@@ -93,4 +93,20 @@ public sealed class FlightTests : IDisposable
         Assert.False(_game.Robot.PlayerState() || _game.Hud.isFlying);
         Assert.True(frames > 1);
     }
+
+    /// <summary>The fly button pressed in the frame the robot is destroyed in the air, then its stamina running out: nothing tries to fly or land the wreck.</summary>
+    [Fact]
+    public void A_robot_destroyed_in_the_air_neither_takes_off_nor_lands_again()
+    {
+        _game.Click("FlyButton");
+        _game.Host.RunFor(0.5f);
+        _game.Manager.ConsumePlayerHealth(1000f);
+        _game.Hud.flyButtonPressed();
+        _game.Hud.staminaFiller.FillAmount = 0.001f;
+        _game.Host.RunFor(1f);
+
+        Assert.Empty(_game.Lines("sequence "));
+        Assert.False(_game.Manager.myPlayer.ActiveSelf);
+        Assert.Equal(1, _settled);
+    }
 }

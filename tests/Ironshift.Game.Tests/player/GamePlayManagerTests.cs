@@ -29,6 +29,35 @@ public sealed class GamePlayManagerTests
         Assert.Equal((colour, colour), (manager.carMaterial.MainColor, manager.wigsMaterial.MainColor));
     }
 
+    /// <summary>The handler of each row of the hub's table, rows 1 to 52 in order.</summary>
+    private static readonly string[] TableHandlers =
+    [
+        "SetPickUpPosition", "SetLevelType", "SetLevelObjectiveText", "ShowWeaponary", "SetStartPosition", "SetEnemiesToKill",
+        "SetEnemiesToKill", "ShowLevelObjective", "OnFlyPressed", "OnFirePressed", "OnEquipWeaponPressed", "OnRocketFirePressed",
+        "OnPickUpPressed", "DisableJoyStick", "StopRobotFlying", "ShowWarning", "CancelWarning", "OnRobotDied", "SetRocketButton",
+        "NormalizedHealthLeft", "HasPickedUpPerson", "OnLandingEffect", "ConsumePlayerHealth", "GunBulletsFired", "SetYAxis",
+        "RocketFired", "ShowControls", "OnPickingPosition", "ShowLevelObjective", "ShowLevelObjective", "ShowLevelObjective",
+        "ShowLevelObjective", "ShowLevelObjective", "ShowLevelObjective", "ShowLevelObjective", "LevelCompleteHandler", "EnemyKilled",
+        "OnNextPressed", "OnRestartPressed", "RobotFlyingStopped", "ShowControls", "OnRestartPressed", "TutuorialEnd", "DisableJoyStick",
+        "SetPickUpPosition", "OnDropingPosition", "ConverToRobot", "ConvertToGroundcar", "FlyingCarActive", "GroundCarActive",
+        "BoostActive", "BoostDeActive",
+    ];
+
+    [Fact]
+    public void The_hub_holds_the_52_rows_of_its_table_in_order_each_with_its_handler()
+    {
+        using var game = GameTestHost.Fresh().StartLevel(3);
+        var manager = GamePlayManager.instance!;
+        Assert.Equal(Enumerable.Range(1, TableHandlers.Length), GamePlayManager.Subscriptions.Select(r => r.Number));
+        var handlers = GamePlayManager.Subscriptions.Select(row =>
+        {
+            var handler = row.Subscribe(manager);
+            row.Unsubscribe(handler);
+            return handler.Method.Name;
+        });
+        Assert.Equal(TableHandlers, handlers);
+    }
+
     [Fact]
     public void The_manager_listens_to_each_row_of_its_list_exactly_while_it_is_active()
     {

@@ -65,15 +65,24 @@ public sealed class ObjectiveMarkerTests
         Assert.True(Vector2.Distance(pin, new Vector2(seen.X, seen.Y)) < 4f, $"pin at {pin}, point seen at {seen}");
         Assert.False(game.IsActive("ObjectiveArrow"));
 
-        // Facing away, it lies behind: the pin waits at the edge, pointing down and back.
-        car.EulerAngles = new Vector3(0f, 270f, 0f);
-        game.Host.RunFor(1.5f);
-        pin = marker.pin.ScreenCenter;
-        Assert.True(game.IsActive("ObjectiveArrow"));
-        var margin = marker.edgeMargin * marker.pin.Canvas.ScaleFactor;
-        Assert.True(pin.X >= margin - 1f && pin.X <= 1280 - margin + 1f && pin.Y >= margin - 1f && pin.Y <= 720 - margin + 1f, $"pin at {pin}");
-        Assert.True(MathF.Abs(pin.X - margin) < 1f || MathF.Abs(pin.X - (1280 - margin)) < 1f || MathF.Abs(pin.Y - margin) < 1f || MathF.Abs(pin.Y - (720 - margin)) < 1f,
-            $"pin at {pin} is not on the edge");
+        // Facing away (behind) or north and south (to the right, to the left), the pin waits at the edge with its
+        // arrow, its caption and distance whole on the screen.
+        foreach (var yaw in new[] { 270f, 0f, 180f })
+        {
+            car.EulerAngles = new Vector3(0f, yaw, 0f);
+            game.Host.RunFor(1.5f);
+            pin = marker.pin.ScreenCenter;
+            Assert.True(game.IsActive("ObjectiveArrow"), $"facing {yaw}");
+            var margin = marker.edgeMargin * marker.pin.Canvas.ScaleFactor;
+            Assert.True(pin.X >= margin.X - 1f && pin.X <= 1280 - margin.X + 1f && pin.Y >= margin.Y - 1f && pin.Y <= 720 - margin.Y + 1f, $"facing {yaw}: pin at {pin}");
+            Assert.True(MathF.Abs(pin.X - margin.X) < 1f || MathF.Abs(pin.X - (1280 - margin.X)) < 1f || MathF.Abs(pin.Y - margin.Y) < 1f || MathF.Abs(pin.Y - (720 - margin.Y)) < 1f,
+                $"facing {yaw}: pin at {pin} is not on the edge");
+            foreach (var band in new[] { "ObjectiveCaptionBand", "ObjectiveDistanceBand" })
+            {
+                var rect = game.Component<RectTransform>(band).ScreenRect;
+                Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Max.X <= 1280f && rect.Max.Y <= 720f, $"facing {yaw}: {band} at {rect} leaves the screen");
+            }
+        }
     }
 
     [Fact]

@@ -23,6 +23,14 @@ public static class ObjectiveMarkerBuilder
 
     private const float RingSize = 34f;
 
+    private const float BandWidth = 120f;
+
+    /// <summary>Reference pixels from the pin's centre to the middle of its caption (above) and distance (below).</summary>
+    private const float BandOffset = 36f;
+
+    /// <summary>Reference pixels kept between the marker's bands and the screen's edges.</summary>
+    private const float EdgeGap = 8f;
+
     private static UiBuilder Ui => HudStyle.Ui;
 
     public static ObjectiveMarker Build(SceneObject root, GpUiManager hud)
@@ -37,8 +45,8 @@ public static class ObjectiveMarkerBuilder
         Ui.Fill(tip, Ring, 2f);
         tip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
 
-        var caption = Label(pin, "ObjectiveCaption", new Vector2(0f, -36f), HudStyle.LabelSize, bold: true, Ring);
-        var distance = Label(pin, "ObjectiveDistance", new Vector2(0f, 36f), HudStyle.KeySize + 2f, bold: false, MenuStyle.Text);
+        var caption = Label(pin, "ObjectiveCaption", new Vector2(0f, -BandOffset), HudStyle.LabelSize, bold: true, Ring);
+        var distance = Label(pin, "ObjectiveDistance", new Vector2(0f, BandOffset), HudStyle.KeySize + 2f, bold: false, MenuStyle.Text);
 
         var marker = layer.AddComponent<ObjectiveMarker>();
         marker.hud = hud;
@@ -46,6 +54,7 @@ public static class ObjectiveMarkerBuilder
         marker.arrow = arrow.RequireComponent<RectTransform>();
         marker.caption = caption;
         marker.distance = distance;
+        marker.edgeMargin = new Vector2(BandWidth * 0.5f, BandOffset + (HudStyle.LabelSize + 10f) * 0.5f) + new Vector2(EdgeGap);
         pin.SetActive(false);
         return marker;
     }
@@ -53,7 +62,7 @@ public static class ObjectiveMarkerBuilder
     /// <summary>A short line on a dark rounded band, centred on the pin at <paramref name="offset"/>.</summary>
     private static Label Label(SceneObject pin, string name, Vector2 offset, float size, bool bold, Color color)
     {
-        var band = Ui.Element(pin, name + "Band", Center, offset, new Vector2(120f, size + 10f));
+        var band = Ui.Element(pin, name + "Band", Center, offset, new Vector2(BandWidth, size + 10f));
         Ui.Fill(band, Shade, (size + 10f) * 0.5f);
         return Ui.Label(band, "", size, color, bold);
     }
