@@ -16,6 +16,8 @@ namespace Ironshift.Bench;
 /// <see cref="Tolerance"/> of the first one taken at the same place after the warm-up; the verdict is the last line and the exit
 /// code (0 flat, 1 grew). One pass over the levels takes about an hour and a half of game time and is the warm-up,
 /// so <c>play</c> needs some four hours of game time for two passes to compare (a few minutes of real time).
+/// The resident figure includes the code the runtime compiles again, optimised, as more of the game grows hot over
+/// the first hours of play; with <c>DOTNET_TieredCompilation=0</c> in the environment it shows the game's own memory.
 /// </summary>
 public static class SoakBench
 {
