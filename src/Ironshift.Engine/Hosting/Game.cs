@@ -235,6 +235,29 @@ public sealed partial class Game : IDisposable
         }
     }
 
+    /// <summary>
+    /// After a scene is unloaded: what the timed queues still hold of it (stopped sequences, destroys that are
+    /// due later) is dropped, so that nothing keeps the old scene's objects alive until those times.
+    /// </summary>
+    internal void ForgetUnloaded()
+    {
+        Scheduler.PurgeStale();
+        if (_delayedDestroys.Count == 0)
+        {
+            return;
+        }
+        var kept = new List<(SceneObject, (double, long))>(_delayedDestroys.Count);
+        foreach (var item in _delayedDestroys.UnorderedItems)
+        {
+            if (item.Element.Exists)
+            {
+                kept.Add(item);
+            }
+        }
+        _delayedDestroys.Clear();
+        _delayedDestroys.EnqueueRange(kept);
+    }
+
     private void RunDelayedDestroys()
     {
         while (_delayedDestroys.TryPeek(out var target, out var key) && key.Due <= Time.NowPrecise)

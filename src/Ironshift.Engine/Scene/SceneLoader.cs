@@ -108,6 +108,7 @@ public sealed class SceneLoader
     {
         var old = _game.Scene;
         old.Unload();
+        _game.ForgetUnloaded();
         _game.Scene = pending.Scene;
         LoadCount++;
         pending.Scene.GoLive();

@@ -8,7 +8,8 @@ namespace Ironshift.Engine.Time;
 /// game-time waits that are due, by due time and then by the order they were queued, then real-time
 /// waits the same way. End-of-frame waits run in their own phase after every late update. A one-frame wait
 /// begun during a frame (in an update, say) resumes in the next frame's phase, not in this frame's.
-/// Stopped sequences leave stale queue entries that are skipped, and purged once they are the majority.
+/// Stopped sequences leave stale queue entries that are skipped, and purged once they are the majority, and
+/// whenever a scene is unloaded, since an entry holds its sequence's owner and with it the old scene's objects.
 /// </summary>
 internal sealed class Scheduler
 {
@@ -48,6 +49,14 @@ internal sealed class Scheduler
             Purge(_realQueue);
             _cancelled = 0;
         }
+    }
+
+    /// <summary>Drops every stale entry of the timed queues now.</summary>
+    public void PurgeStale()
+    {
+        Purge(_gameQueue);
+        Purge(_realQueue);
+        _cancelled = 0;
     }
 
     public void RunSequencePhase()

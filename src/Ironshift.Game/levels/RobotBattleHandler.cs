@@ -54,6 +54,9 @@ public sealed class RobotBattleHandler : Component
 
     public SceneObject traffic = null!;
 
+    /// <summary>Metres between robots of one wave that share a spawn point.</summary>
+    public float sharedPointSpacing;
+
     /// <summary>Seed of the wave sizes and spawn points, so a replay sends the same waves.</summary>
     public int seed = 5;
 
@@ -142,9 +145,27 @@ public sealed class RobotBattleHandler : Component
         for (var i = 0; i < numberOfEnemiesToSpawn; i++)
         {
             var at = spawnPositions[newPositions[i]].Transform;
-            Instantiate(enemyPrefab, at.Position, at.Rotation);
+            Instantiate(enemyPrefab, at.Position + at.Right * SideStep(i), at.Rotation);
         }
         WavesSent++;
+    }
+
+    /// <summary>
+    /// Where slot <paramref name="slot"/> stands beside its point: robots that share a point stand side by side,
+    /// alternately right and left of it, since two bodies made in one place are thrown apart by the physics.
+    /// </summary>
+    private float SideStep(int slot)
+    {
+        var earlier = 0;
+        for (var j = 0; j < slot; j++)
+        {
+            if (newPositions[j] == newPositions[slot])
+            {
+                earlier++;
+            }
+        }
+        var side = (earlier + 1) / 2 * sharedPointSpacing;
+        return earlier % 2 == 1 ? side : -side;
     }
 
     private bool UsedLastWave(int point, int avoided)

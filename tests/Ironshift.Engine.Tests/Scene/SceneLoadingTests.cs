@@ -55,6 +55,48 @@ public class SceneLoadingTests
         Assert.Equal(4, host.Game.Scene.FindAllWithTag("Enemy").Count);
     }
 
+    /// <summary>Waits far into the future, as a long timer or a slow effect does.</summary>
+    private sealed class Patient : Component
+    {
+        protected internal override void OnStart()
+        {
+            StartSequence(Wait());
+            Destroy(SceneObject.AddChild("Spark"), 100f);
+        }
+
+        private static System.Collections.IEnumerator Wait()
+        {
+            yield return Ironshift.Engine.Time.Wait.Seconds(100f);
+            yield return Ironshift.Engine.Time.Wait.RealSeconds(100f);
+        }
+    }
+
+    [Fact]
+    public void AnUnloadedSceneLeavesNothingInTheTimedQueuesThatWouldKeepItsObjectsAlive()
+    {
+        using var host = new HeadlessHost();
+        host.Game.Scenes.Register("Empty", _ => { });
+        var old = LoadWaitingSceneThenAnother(host);
+        host.StepFrames(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(0, host.Game.Scheduler.QueuedEntries);
+        Assert.False(old.IsAlive, "the old scene's object is still referenced");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LoadWaitingSceneThenAnother(HeadlessHost host)
+    {
+        host.Game.Scenes.Register("Waiting", scene => scene.CreateObject("Waiter").AddComponent<Patient>());
+        host.Start("Waiting");
+        host.StepFrames(2);
+        var waiter = new WeakReference(host.Game.Scene.Find("Waiter"));
+        host.Game.Scenes.Load("Empty");
+        return waiter;
+    }
+
     [Fact]
     public void ReloadingTheSameSceneGivesAFreshDesignedState()
     {

@@ -45,6 +45,19 @@ public sealed class KillCountTests
         Assert.Equal(counted, play.Manager.enemiesKilledSoFar);
     }
 
+    [Fact]
+    public void Level_zeros_drones_circle_inside_the_city_and_none_crashes_while_nobody_fights_them()
+    {
+        GameTestReset.Run();
+        using var game = new GameTestHost().StartLevel(0);
+        game.Host.RunFor(13f);
+        game.Click("ObjectiveOkButton");
+        game.Host.RunFor(90f);
+
+        var drones = game.Game.Scene.FindComponents<EnemyPlane>();
+        Assert.Equal(3, drones.Count(d => d.IsActiveAndEnabled && !d.SceneObject.RequireComponent<JetDamageReceiver>().IsDead));
+    }
+
     [Theory]
     [InlineData("the player's jet", 1)]
     [InlineData("another drone", 0)]

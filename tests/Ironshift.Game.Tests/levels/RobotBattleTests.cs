@@ -76,6 +76,35 @@ public sealed class RobotBattleTests : IDisposable
         Assert.True(shared);
     }
 
+    [Fact]
+    public void Robots_of_a_wave_that_share_a_point_stand_side_by_side_and_stay_there()
+    {
+        var game = Start(12);
+        game.Host.RunFor(13f);
+        foreach (var enemy in Wave())
+        {
+            game.Game.Destroy(enemy);
+        }
+        game.Host.StepFrames(1);
+        var battle = Battle;
+        battle.numberOfEnemiesToSpawn = 3;
+        battle.newPositions[0] = battle.newPositions[1] = battle.newPositions[2] = 0;
+        battle.SpawnEnemy();
+        game.Host.RunFor(2f);
+
+        var point = battle.spawnPositions[0].Transform.Position;
+        var wave = Wave().Select(e => e.Transform.Position).ToList();
+        Assert.Equal(3, wave.Count);
+        Assert.All(wave, at => Assert.InRange(Vector3.Distance(at, point), 0f, 12f));
+        for (var a = 0; a < wave.Count; a++)
+        {
+            for (var b = a + 1; b < wave.Count; b++)
+            {
+                Assert.True(Vector3.Distance(wave[a], wave[b]) > 2f, $"robots {a} and {b} stand on each other");
+            }
+        }
+    }
+
     [Theory]
     [InlineData("the last wave used every point", 3)]
     [InlineData("the last wave was empty", 0)]

@@ -31,6 +31,9 @@ public static class CombatSettings
     /// <summary>Seconds a rocket that strikes nothing flies before it bursts in the air.</summary>
     public const float RocketFlightSeconds = 8f;
 
+    /// <summary>Metres between the robots of a wave that share a spawn point, side by side.</summary>
+    public const float SharedSpawnSpacing = 3.5f;
+
     /// <summary>Radius of the blast zone round every enemy.</summary>
     public const float BlastZoneMargin = 0.8f;
 

@@ -32,6 +32,9 @@ public static class LevelEnemies
 
     public const float DronePatrolRadius = 90f;
 
+    /// <summary>Metres a drone's patrol circle keeps from the city's walls.</summary>
+    public const float DroneWallMargin = 25f;
+
     public static void Build(SceneObject levelConfiguration, SceneObject npcManager, SharedMaterials materials)
     {
         foreach (var (level, battle) in CombatSettings.Battles)
@@ -80,6 +83,7 @@ public static class LevelEnemies
         handler.lastSpawnPosition = new int[largest];
         handler.newPositions = new int[largest];
         handler.lastEnemiesCount = 1;
+        handler.sharedPointSpacing = CombatSettings.SharedSpawnSpacing;
         handler.cutScene = cutScene;
         handler.group2ActiveTime = CombatSettings.DropDelay;
         handler.cutSceneLength = CombatSettings.DropSeconds;
@@ -139,17 +143,33 @@ public static class LevelEnemies
     private static Vector3 AlongRoad(Vector3 point) =>
         Array.Exists(CityMap.Lines, x => MathF.Abs(point.X - x) < 0.01f) ? Vector3.UnitZ : Vector3.UnitX;
 
+    /// <summary>
+    /// Moves a drone's start so its whole patrol circle stays inside the city's walls, which would bring it
+    /// down: an unrotated plane circles round the point a patrol radius to its right (−X) or left (+X).
+    /// </summary>
+    private static Vector3 InsideTheCity(Vector3 start, bool clockwise)
+    {
+        var offset = clockwise ? -DronePatrolRadius : DronePatrolRadius;
+        var room = DronePatrolRadius + DroneWallMargin;
+        var bounds = CityMap.Bounds;
+        var centreX = Math.Clamp(start.X + offset, bounds.MinX + room, bounds.MaxX - room);
+        var centreZ = Math.Clamp(start.Z, bounds.MinZ + room, bounds.MaxZ - room);
+        return new Vector3(centreX - offset, start.Y, centreZ);
+    }
+
     private static void Drones(SceneObject level, SharedMaterials materials)
     {
         var group = level.AddChild("Drones");
         var centre = StartOf(level);
         for (var i = 0; i < DroneCount; i++)
         {
-            var place = group.AddChild($"Drone {i}", centre + new Vector3(40f * (i - 1), DroneAltitude + 8f * i, 60f + 50f * i));
+            var clockwise = i % 2 == 1;
+            var start = InsideTheCity(centre + new Vector3(40f * (i - 1), DroneAltitude + 8f * i, 60f + 50f * i), clockwise);
+            var place = group.AddChild($"Drone {i}", start);
             var pilot = EnemyPlaneBuilder.Build(place, EnemyPlaneModel.Build(materials));
             pilot.Speed = CombatSettings.DroneSpeed;
             pilot.PatrolRadius = DronePatrolRadius;
-            pilot.Clockwise = i % 2 == 1;
+            pilot.Clockwise = clockwise;
             var guns = pilot.SceneObject.RequireComponent<JetGuns>();
             guns.Damage = CombatSettings.DroneDamage;
             var health = pilot.SceneObject.RequireComponent<JetDamageReceiver>();
