@@ -134,6 +134,55 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void F11FillsTheScreenAtOnceAndTheNextStartOpensFullScreenToo()
+    {
+        var (windowed, full, next) = (Path.Combine(_root, "windowed.png"), Path.Combine(_root, "full.png"), Path.Combine(_root, "next.png"));
+        var script = Path.Combine(_root, "f11.txt");
+        File.WriteAllText(script, $"""
+            at 0.3 click ConsentYesButton
+            at 0.8 screenshot {windowed}
+            at 1.0 key F11
+            at 1.4 screenshot {full}
+            at 1.5 expect pref display.fullScreen 1
+            at 1.6 quit
+            """);
+        var (code, _, errors) = DesktopProcess.Run(window: true, "--scene", "GamePlay", "--size", "800x600", "--script", script, "--data-dir", Data);
+        Assert.True(code == ExitCodes.Ok, errors);
+        (code, _, errors) = DesktopProcess.Run(window: true, "--scene", "GamePlay", "--size", "800x600", "--frames", "30", "--screenshot", next, "--data-dir", Data);
+        Assert.True(code == ExitCodes.Ok, errors);
+
+        // The virtual display is 1280×720: a window of 800×600 until F11, the whole display after it and at the next start.
+        Assert.Equal([(800, 600), (1280, 720), (1280, 720)], new[] { windowed, full, next }.Select(Screenshot.Load).Select(p => (p.Width, p.Height)));
+    }
+
+    [WindowFact]
+    public void TheShadowsSettingIsDrawnFromTheNextFrameAndAfterARestart()
+    {
+        var script = Path.Combine(_root, "shadows.txt");
+        File.WriteAllText(script, """
+            at 0.3 click ConsentYesButton
+            at 0.6 click ClaimBonusButton
+            at 0.9 click SettingsButton
+            at 1.2 click ShadowMapToggle
+            at 1.4 expect pref quality.shadowMap 1
+            at 2.0 quit
+            """);
+        var fresh = Path.Combine(_root, "fresh");
+        int ShadowLookups(params string[] args)
+        {
+            var (code, output, errors) = DesktopProcess.Run(window: true, ["--scene", "GamePlay", "--bench", .. args]);
+            Assert.True(code == ExitCodes.Ok, errors);
+            var match = System.Text.RegularExpressions.Regex.Match(output, @"with the shadow lookup (\d+)");
+            Assert.True(match.Success, output);
+            return int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Assert.Equal(0, ShadowLookups("--frames", "5", "--data-dir", fresh));
+        Assert.True(ShadowLookups("--script", script, "--data-dir", Data) > 0, "no shadow map after the click");
+        Assert.True(ShadowLookups("--frames", "5", "--data-dir", Data) > 0, "no shadow map after a restart");
+    }
+
+    [WindowFact]
     public void AFailedExpectationInAWindowedRunExitsWithOne()
     {
         var script = Path.Combine(_root, "fail.txt");
