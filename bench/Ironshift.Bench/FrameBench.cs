@@ -21,22 +21,7 @@ public static class FrameBench
         host.Start("Bench");
         host.StepFrames(WarmupFrames);
 
-        var times = new double[MeasuredFrames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var gcBefore = GC.CollectionCount(0);
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.Step(HeadlessHost.DefaultFrame);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var collections = GC.CollectionCount(0) - gcBefore;
-
-        Array.Sort(times);
-        Console.WriteLine($"frame: {Objects} objects, {2 * Objects} components with empty updates, {MeasuredFrames} frames");
-        Console.WriteLine($"  min {times[0]:0.000} ms  median {times[MeasuredFrames / 2]:0.000} ms  p99 {times[(int)(MeasuredFrames * 0.99)]:0.000} ms  max {times[^1]:0.000} ms");
-        Console.WriteLine($"  managed bytes allocated per frame: {allocated / (double)MeasuredFrames:0.0}  (gen-0 collections: {collections})");
+        SteppedFrames.Measure(host, MeasuredFrames, $"frame: {Objects} objects, {2 * Objects} components with empty updates, {MeasuredFrames} frames");
     }
 
     private static void Build(LoadedScene scene)
