@@ -6,4 +6,7 @@ public enum AutoPlayOutcome
     Playing,
     Completed,
     Failed,
+
+    /// <summary>The run reached the bot's bound on game time (<see cref="AutoPlayer.GiveUpSeconds"/>) with the level still going.</summary>
+    GaveUp,
 }

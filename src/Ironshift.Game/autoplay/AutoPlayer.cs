@@ -3,6 +3,7 @@ using System.Numerics;
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Input;
 using Ironshift.Game.content.Combat;
+using Ironshift.Game.content.Levels;
 using Ironshift.Game.shell;
 using Ironshift.Kits.Minimap;
 
@@ -20,6 +21,15 @@ public sealed partial class AutoPlayer : IInputSource
 {
     /// <summary>Waves an arena run must clear.</summary>
     public const int ArenaWaves = 3;
+
+    /// <summary>
+    /// Game seconds after which a run with no end of its own (an arena, a level without a timer) is given up:
+    /// far beyond what clearing three waves takes, so a run that gets here plays a level that cannot be ended.
+    /// </summary>
+    public const float UntimedRunSeconds = 20f * 60f;
+
+    /// <summary>Game seconds a timed story level may run beyond its timer: its opening and the five seconds of the revive offer.</summary>
+    public const float TimedRunMargin = 30f;
 
     /// <summary>Answers that get the bot past the dialogs on its way, in the order it looks for them.</summary>
     private static readonly string[] PastDialogs =
@@ -43,7 +53,12 @@ public sealed partial class AutoPlayer : IInputSource
         _sight = new BotSight(game);
         _level = level;
         _random = new Random(seed);
+        var timer = level < LevelConfiguration.Levels.Count ? LevelConfiguration.Levels[level].TimeLimitSeconds : 0f;
+        GiveUpSeconds = !IsArena && timer > 0f ? timer + TimedRunMargin : UntimedRunSeconds;
     }
+
+    /// <summary>Game seconds from the level's first frame after which the bot gives the run up, so a run always ends.</summary>
+    public float GiveUpSeconds { get; }
 
     public AutoPlayOutcome Outcome { get; private set; }
 
@@ -69,6 +84,7 @@ public sealed partial class AutoPlayer : IInputSource
             AutoPlayOutcome.Completed when IsArena => $"autoplay: arena level {_level} survived {WavesCleared} waves after {span} of game time",
             AutoPlayOutcome.Completed => $"autoplay: level {_level} completed after {span} of game time",
             AutoPlayOutcome.Failed => $"autoplay: level {_level} failed after {span} of game time{waves}",
+            AutoPlayOutcome.GaveUp => $"autoplay: level {_level} given up after {span} of game time{waves}, the bot's bound on a run",
             _ => $"autoplay: level {_level} still playing after {span} of game time{waves}",
         };
     }
@@ -97,6 +113,7 @@ public sealed partial class AutoPlayer : IInputSource
             : _sight.Shown("levelFailDialogue") ? AutoPlayOutcome.Failed
             : IsArena && CountWaves() >= ArenaWaves ? AutoPlayOutcome.Completed
             : IsArena && hud.healthBarFiller.FillAmount <= 0f ? AutoPlayOutcome.Failed
+            : GameSeconds >= GiveUpSeconds ? AutoPlayOutcome.GaveUp
             : AutoPlayOutcome.Playing;
         if (outcome == AutoPlayOutcome.Playing)
         {

@@ -4,9 +4,15 @@ using Ironshift.Kits.Minimap;
 
 namespace Ironshift.Game.levels;
 
-/// <summary>An enemy's dot on the minimap, taken off the map as the enemy dies rather than when its body is removed.</summary>
+/// <summary>
+/// An enemy's dot on the minimap and its objective for the on-screen marker, both taken away as the enemy dies
+/// rather than when its body is removed.
+/// </summary>
 public sealed class EnemyMarker : Component
 {
+    /// <summary>The enemy's objective point, if it has one.</summary>
+    public ObjectivePoint? objective;
+
     [NotCopied] private EnemyDamageReceiver? _receiver;
     [NotCopied] private MapPoint? _point;
 
@@ -21,6 +27,10 @@ public sealed class EnemyMarker : Component
         if (_receiver!.IsDead)
         {
             _point!.Enabled = false;
+            if (objective is not null)
+            {
+                objective.Enabled = false;
+            }
             Enabled = false;
         }
     }

@@ -5,6 +5,7 @@ using Ironshift.Game.levels;
 using Ironshift.Game.player;
 using Ironshift.Game.ui;
 using Ironshift.Kits.Enemies;
+using Ironshift.Kits.Minimap;
 
 namespace Ironshift.Game.Tests.levels;
 
@@ -152,5 +153,36 @@ public sealed class RobotBattleTests : IDisposable
         Assert.InRange(second.Count, 2, 4);
         Assert.Equal(second.Count, manager.totalEnemiesToKill);
         Assert.Equal(2, Battle.WavesSent);
+    }
+
+    [Fact]
+    public void The_marker_leads_to_the_nearest_robot_of_a_wave_beyond_the_maps_reach_and_hides_once_the_wave_has_fallen()
+    {
+        var game = Start(12);
+        game.Host.RunFor(13f);
+        game.Click("ObjectiveOkButton");
+        var marker = game.Component<ObjectiveMarker>("ObjectiveMarker");
+        var wave = Wave();
+        Assert.True(wave.Count >= 2);
+        var map = GpUiManager.instance!.jetmap.RequireComponent<Minimap>();
+        var away = wave[0].Transform.Position + new Vector3(map.ViewRadius + 60f, 0f, 0f);
+        game.MovePlayerTo(away);
+        game.Host.StepFrames(2);
+
+        while (wave.Count > 0)
+        {
+            var robot = GamePlayManager.instance!.myPlayer.Transform.Position;
+            var nearest = wave.MinBy(e => Vector3.Distance(e.Transform.Position, robot))!;
+            Assert.True(game.IsActive("ObjectivePin"));
+            Assert.Equal(EnemyTemplates.ObjectiveCaption, marker.caption.Text);
+            Assert.Same(nearest.Transform, marker.Shown!.Transform.Parent);
+            nearest.RequireComponent<EnemyDamageReceiver>().ApplyDamage(1e6f, Vector3.Zero, Vector3.Zero, null, hitByPlayer: true, explosion: false, hitBody: null, bodyForce: 0f);
+            wave.Remove(nearest);
+            game.Host.StepFrames(2);
+        }
+        Assert.False(game.IsActive("ObjectivePin"));
+        game.Host.RunFor(CombatSettings.NextWaveSeconds + 0.2f);
+        Assert.NotEmpty(Wave());
+        Assert.True(game.IsActive("ObjectivePin"));
     }
 }

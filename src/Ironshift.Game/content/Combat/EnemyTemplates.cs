@@ -15,7 +15,7 @@ namespace Ironshift.Game.content.Combat;
 /// <summary>
 /// The enemies as the designers set them up: the game's soldier and enemy robot models made enemies by the
 /// enemy kit, with the values of <see cref="CombatSettings"/>, a rocket blast zone round each, and a red dot on
-/// the minimap while they live. Both die the plain way (no ragdoll), so every kill counts.
+/// the minimap and the objective marker on the nearest while they live. Both die the plain way (no ragdoll), so every kill counts.
 /// </summary>
 public static class EnemyTemplates
 {
@@ -24,6 +24,15 @@ public static class EnemyTemplates
     public static readonly Color MapColour = new(1f, 0.25f, 0.2f);
 
     public const float MapDotSize = 11f;
+
+    /// <summary>The objective marker's word over the nearest enemy.</summary>
+    public const string ObjectiveCaption = "ENEMY";
+
+    /// <summary>Enemies are shown after every pick-up, drop and delivery point of a level (ranks 0 to 2).</summary>
+    public const int ObjectiveRank = 3;
+
+    /// <summary>Metres below the top of an enemy where its objective sits, so the marker's pin floats just over its head.</summary>
+    private const float ObjectiveBelowTop = 1.5f;
 
     /// <summary>A soldier placed under <paramref name="parent"/> (null: a detached template), patrolling <paramref name="route"/> (none: holding its post).</summary>
     public static EnemyBrain Soldier(SceneObject? parent, SharedMaterials materials, Transform[] route)
@@ -78,6 +87,10 @@ public static class EnemyTemplates
         var dot = enemy.AddComponent<MapPoint>();
         dot.Color = MapColour;
         dot.Size = MapDotSize;
-        enemy.AddComponent<EnemyMarker>();
+        // The nearest enemy is the objective once nothing else is, so a wave that comes down out of the map's reach can still be found.
+        var objective = enemy.AddChild("EnemyObjective", new Vector3(0f, height - ObjectiveBelowTop, 0f)).AddComponent<ObjectivePoint>();
+        objective.caption = ObjectiveCaption;
+        objective.rank = ObjectiveRank;
+        enemy.AddComponent<EnemyMarker>().objective = objective;
     }
 }
