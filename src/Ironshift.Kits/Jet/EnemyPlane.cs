@@ -244,12 +244,22 @@ public sealed class EnemyPlane : Component
         return toGoal.LengthSquared() > 1e-6f ? Vector3.Normalize(toGoal) : _attitude.Forward;
     }
 
-    /// <summary>Bends the wanted direction up, away from obstacles ahead and from the ground.</summary>
+    /// <summary>
+    /// Bends the wanted direction away from obstacles ahead — up, and round a face too tall to climb over (a
+    /// building's side, the city's wall) — and up from the ground.
+    /// </summary>
     private Vector3 Avoid(Vector3 position, Vector3 desired)
     {
         if (Physics.SphereCast(position, Radius * 2f, _attitude.Forward, LookAhead, out var obstacle, ignore: SceneObject))
         {
             var urgency = 1f - obstacle.Distance / LookAhead;
+            // The way round a face ahead is on the side the nose already leans to: a heading wanted on the other
+            // side would be turned to through the face itself, so the plane first flies along it.
+            var side = Beside(obstacle.Normal);
+            if (side != Vector3.Zero && Vector3.Dot(desired with { Y = 0f }, side) <= 0f)
+            {
+                desired = side with { Y = MathF.Max(desired.Y, 0f) };
+            }
             desired = Vector3.Normalize(desired + (Vector3.UnitY * 1.5f + obstacle.Normal) * (urgency * 2f));
         }
         if (Physics.Raycast(position, -Vector3.UnitY, MinHeight, out _, ignore: SceneObject))
@@ -257,6 +267,18 @@ public sealed class EnemyPlane : Component
             desired = Vector3.Normalize(new Vector3(desired.X, MathF.Max(desired.Y, 0.6f), desired.Z));
         }
         return desired;
+    }
+
+    /// <summary>The level way along a face of that normal on the side the plane's nose points to (either when square on); none for a floor or a roof.</summary>
+    private Vector3 Beside(Vector3 normal)
+    {
+        var side = Vector3.Cross(Vector3.UnitY, normal);
+        if (side.LengthSquared() < 0.25f)
+        {
+            return Vector3.Zero;
+        }
+        side = Vector3.Normalize(side);
+        return Vector3.Dot(_attitude.Forward, side) < 0f ? -side : side;
     }
 
     private void Steer(Vector3 desired, float seconds)

@@ -26,8 +26,12 @@ public class EnemyPlaneTests
         public required SceneObject Explosion;
     }
 
-    /// <summary>The player's jet hovering at (0, 60, 0) facing +Z, and an enemy plane <paramref name="ahead"/> metres in front facing it.</summary>
-    private static Planes Build(float ahead, float enemySpeed, bool enemyGuns, bool jetGuns, Action<LoadedScene>? world = null)
+    /// <summary>
+    /// The player's jet hovering at (0, 60, 0) facing +Z, and an enemy plane <paramref name="ahead"/> metres in
+    /// front facing it (or at <paramref name="enemyAt"/> heading <paramref name="enemyYaw"/>).
+    /// </summary>
+    private static Planes Build(float ahead, float enemySpeed, bool enemyGuns, bool jetGuns, Action<LoadedScene>? world = null,
+        Vector3? enemyAt = null, float enemyYaw = 180f)
     {
         var host = new HeadlessHost();
         SceneObject? jet = null, enemy = null;
@@ -47,8 +51,8 @@ public class EnemyPlaneTests
             guns.Firing = jetGuns;
 
             enemy = scene.CreateObject("Enemy plane", "Enemy");
-            enemy.Transform.Position = new Vector3(0f, 60f, ahead);
-            enemy.Transform.Rotation = Transform.FromEuler(new Vector3(0f, 180f, 0f));
+            enemy.Transform.Position = enemyAt ?? new Vector3(0f, 60f, ahead);
+            enemy.Transform.Rotation = Transform.FromEuler(new Vector3(0f, enemyYaw, 0f));
             enemy.AddComponent<SphereCollider>().Radius = 3f;
             var health = enemy.AddComponent<JetDamageReceiver>();
             health.HitPoints = 40f;
@@ -116,10 +120,10 @@ public class EnemyPlaneTests
     }
 
     [Fact]
-    public void Flying_into_a_building_it_crashes_with_no_killer()
+    public void Flying_into_a_building_too_close_to_turn_from_it_crashes_with_no_killer()
     {
         var p = Build(ahead: 400f, enemySpeed: 40f, enemyGuns: false, jetGuns: false, world: scene =>
-            PrimitiveWorld.Box(scene, "Tower", new Vector3(0f, 0f, 300f), new Vector3(300f, 400f, 20f)));
+            PrimitiveWorld.Box(scene, "Tower", new Vector3(0f, 0f, 365f), new Vector3(300f, 400f, 20f)));
         using var _ = p.Host;
         // Nothing to hunt: the player's jet is parked (its flight controller off).
         p.Jet.RequireComponent<JetFlightController>().Enabled = false;
@@ -128,5 +132,29 @@ public class EnemyPlaneTests
         p.Host.RunFor(5f);
         var (killer, _) = Assert.Single(log.Deaths);
         Assert.Null(killer);
+    }
+
+    [Theory]
+    [InlineData(225f, -100f)]
+    [InlineData(315f, 100f)]
+    public void Hunting_the_jet_beside_a_wall_too_tall_to_climb_it_turns_away_from_the_wall_and_never_flies_into_it(float yaw, float z)
+    {
+        // Headed for the wall at 45 degrees, 40 m off, with the jet behind it: the short way round to the jet runs
+        // through the wall.
+        var p = Build(ahead: 0f, enemySpeed: 30f, enemyGuns: false, jetGuns: false, world: scene =>
+            PrimitiveWorld.Box(scene, "City wall", new Vector3(-55f, 0f, 0f), new Vector3(10f, 800f, 2000f)),
+            enemyAt: new Vector3(-10f, 60f, z), enemyYaw: yaw);
+        using var _ = p.Host;
+        var plane = p.Enemy.RequireComponent<EnemyPlane>();
+        var log = p.Enemy.RequireComponent<DeathLog>();
+        var nearest = float.MaxValue;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            p.Host.StepFrames(1);
+            nearest = MathF.Min(nearest, p.Enemy.Transform.Position.X + 50f);
+        }
+        Assert.Empty(log.Deaths);
+        Assert.True(nearest > 0f, $"came within {nearest} m of the wall's face");
+        Assert.NotEqual(EnemyPlaneState.Patrol, plane.State);
     }
 }

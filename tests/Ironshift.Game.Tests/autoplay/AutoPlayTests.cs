@@ -28,7 +28,7 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
 
     // The levels that cannot be finished yet are skipped here, each with what stands in the way; the list empties as those are mended.
     [Theory]
-    [InlineData(0, Skip = "one of the three drones flies off into the city's edge wall at the start and dies uncounted, so the kill target cannot be met")]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
