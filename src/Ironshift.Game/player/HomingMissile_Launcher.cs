@@ -54,6 +54,12 @@ public sealed class HomingMissile_Launcher : Component
     /// <summary>The layers that can block the line from the launcher to the target (not the rockets themselves).</summary>
     public int lineMask = Layers.All;
 
+    /// <summary>
+    /// Metres short of the target within which a surface met by the line is the one the target lies on (the
+    /// crosshair puts it on whatever it points at), not something in the way.
+    /// </summary>
+    public float targetClearance = 0.5f;
+
     [NotCopied] public bool followTarget = true;
 
     [NotCopied] public bool enemyFound;
@@ -80,13 +86,16 @@ public sealed class HomingMissile_Launcher : Component
     protected override void OnLateUpdate()
     {
         // Logged when the line becomes blocked, not every frame it stays so.
-        var blocked = target.IsLive() && Physics.Linecast(rocketLauncher.Transform.Position, target!.Transform.Position, out hit, lineMask);
+        var blocked = target.IsLive() && IsLineBlocked(rocketLauncher.Transform.Position, target!.Transform.Position);
         if (blocked && !_blocked)
         {
             Log.Info("blocked");
         }
         _blocked = blocked;
     }
+
+    private bool IsLineBlocked(Vector3 from, Vector3 to) =>
+        Physics.Linecast(from, to, out hit, lineMask) && hit.Distance < Vector3.Distance(from, to) - targetClearance;
 
     protected override void OnPhysicsStep()
     {

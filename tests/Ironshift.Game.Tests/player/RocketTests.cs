@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Effects;
@@ -96,5 +97,36 @@ public sealed class RocketTests : IDisposable
         var from = rocket.Transform.Position;
         _play.Game.Host.RunFor(1f, fps);
         Assert.InRange(Vector3.Distance(from, rocket.Transform.Position), 44f, 46f);
+    }
+    /// <summary>The line from the launcher to the target is reported when it becomes blocked, never for the surface the crosshair put the target on.</summary>
+    [Fact]
+    public void A_rocket_logs_blocked_once_each_time_something_comes_between_the_launcher_and_its_target()
+    {
+        int Blocked() => _play.Game.Lines("blocked").Count(l => l == "blocked");
+        var enemy = _play.Enemy(ahead: 30f);
+        _play.Aim(enemy.Transform.Position);
+        _play.Game.Host.StepFrames(2);
+        _play.Game.Click("RocketButton");
+        _play.Game.Host.RunFor(1.5f);
+        Assert.Equal(0, Blocked());
+        enemy.SceneObject.SetActive(false);
+
+        // A wall between the launcher and a target beyond it, left standing for seconds, moved aside and brought back.
+        var target = _play.Game.Game.Scene.FindWithTag(HomingMissile_Launcher.TargetTag)!;
+        target.RequireComponent<CrosshairAim>().Enabled = false;
+        target.Transform.Position = _play.Robot.Position + _play.Ahead * 60f + Vector3.UnitY;
+        var wall = _play.Game.Game.Scene.CreateObject("Wall");
+        wall.Transform.Position = _play.Robot.Position + _play.Ahead * 20f;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 30f, 30f);
+        _play.Game.Host.StepFrames(2);
+        var rocket = _play.Game.Game.Scene.Instantiate(_play.Manager.rocketLauncherHandler.rocket, _play.Robot.Position + Vector3.UnitY * 40f, Quaternion.Identity);
+        _play.Game.Host.RunFor(3f);
+        Assert.Equal(1, Blocked());
+        wall.SetActive(false);
+        _play.Game.Host.StepFrames(3);
+        wall.SetActive(true);
+        _play.Game.Host.StepFrames(3);
+        Assert.True(rocket.Exists);
+        Assert.Equal(2, Blocked());
     }
 }

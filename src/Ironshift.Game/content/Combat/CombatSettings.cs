@@ -28,6 +28,9 @@ public static class CombatSettings
     /// <summary>Metres a rocket flies per tick of 1/30 s (45 m/s).</summary>
     public const float RocketStep = 1.5f;
 
+    /// <summary>Metres short of the rocket's target within which what the line from the launcher meets is the surface the target lies on.</summary>
+    public const float RocketTargetClearance = AimAssistRadius;
+
     /// <summary>Seconds a rocket that strikes nothing flies before it bursts in the air.</summary>
     public const float RocketFlightSeconds = 8f;
 

@@ -112,6 +112,7 @@ public static class WeaponsBuilder
         missile.velocity = CombatSettings.RocketStep;
         missile.flightSeconds = CombatSettings.RocketFlightSeconds;
         missile.lineMask = CombatLayers.Solid;
+        missile.targetClearance = CombatSettings.RocketTargetClearance;
         return rocket;
     }
 
