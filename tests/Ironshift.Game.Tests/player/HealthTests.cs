@@ -38,6 +38,9 @@ public sealed class HealthTests
         Assert.Equal(0f, game.Manager.playerControllerExtension.healthLeft);
         Assert.Equal(0f, game.Fill("healthBarFiller"));
         Assert.False(game.Manager.myPlayer.ActiveSelf);
+        var hit = game.Manager.playerControllerExtension.metalSound;
+        Assert.Equal(1, game.Plays(hit));
+        Assert.True(hit.IsPlaying, "the killing blow sounds like every other hit");
         var wreck = game.Manager.robotDeathScene;
         Assert.True(wreck.ActiveSelf);
         Assert.Equal(robot.Position, wreck.Transform.Position);

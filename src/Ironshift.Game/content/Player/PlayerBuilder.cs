@@ -101,7 +101,8 @@ public static class PlayerBuilder
         extension.miniGun2 = rig.MiniGun2.Root;
         extension.rocketLauncher = rig.Launcher;
         extension.flyParticles = rig.FlyParticles;
-        extension.metalSound = Sound(controller.SceneObject, "metalSound", GameSounds.Metal);
+        // Beside the forms, not on the robot: the killing blow's hit sounds on after the wreck has replaced the robot.
+        extension.metalSound = Sound(root, "metalSound", GameSounds.Metal);
         rig.MiniGun.Root.AddComponent<ShownWith>().partner = rig.MiniGun2.Root;
         rig.MiniGun.Root.SetActive(false);
         rig.MiniGun2.Root.SetActive(false);
