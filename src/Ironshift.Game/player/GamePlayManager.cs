@@ -98,6 +98,8 @@ public sealed partial class GamePlayManager : Component
         playerController = myPlayer.RequireComponent<RobotCharacterController>();
         playerControllerExtension = myPlayer.RequireComponent<RobotControllerExtension>();
         playerCamera = myPlayer.RequireComponent<OrbitCamera>();
+        // Off stage until the level places it at its start: no enemy engages it where it waits.
+        playerController.InPlay = false;
         camObj = playerCam.GetComponentInChildren<ShakeCamera>(includeInactive: true)
             ?? throw new InvalidOperationException($"the robot camera '{playerCam.Name}' of '{Name}' has no ShakeCamera");
         // The level's own time limit, from its model (the level configuration is activated first).
@@ -143,6 +145,7 @@ public sealed partial class GamePlayManager : Component
     public void SetStartPosition(Transform startPoint)
     {
         PlaceAt(startPoint);
+        playerController.InPlay = true;
         if (ShownForm() == groundCar)
         {
             Teleport(groundCar, startPoint.Position + new Vector3(0f, CarBuilder.CentreOfMassHeight, 0f), startPoint.Rotation);

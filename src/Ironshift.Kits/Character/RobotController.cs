@@ -155,6 +155,12 @@ public class RobotController : Component
 
     [NotCopied] public bool isPersonInHand;
 
+    /// <summary>
+    /// False while the robot waits off stage, before its level places it: enemies neither notice it nor hit it
+    /// there. A robot is in play unless the game says otherwise.
+    /// </summary>
+    [NotCopied] public bool InPlay = true;
+
     [NotCopied] private CapsuleMotor? _motor;
     [NotCopied] private Vector3 _velocity;
     [NotCopied] private Vector3 _flyVelocity;

@@ -173,8 +173,8 @@ public sealed class EnemyAttack : Component
         ShowTracer(origin, end);
     }
 
-    /// <summary>The walking robot: tagged "Player" and carrying its controller (a vehicle's pick-up box is tagged too).</summary>
-    internal static bool IsPlayer(SceneObject obj) => obj.Tag == EnemyTags.Player && obj.GetComponent<RobotController>() is not null;
+    /// <summary>The walking robot in play: tagged "Player" and carrying its controller (a vehicle's pick-up box is tagged too).</summary>
+    internal static bool IsPlayer(SceneObject obj) => obj.Tag == EnemyTags.Player && obj.GetComponent<RobotController>() is { InPlay: true };
 
     /// <summary><paramref name="direction"/> turned by a random angle of up to <see cref="Spread"/> degrees.</summary>
     private Vector3 Stray(Vector3 direction)

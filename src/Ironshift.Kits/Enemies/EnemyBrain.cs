@@ -9,9 +9,9 @@ namespace Ironshift.Kits.Enemies;
 /// <summary>
 /// The behaviour of an enemy soldier or robot, on its upright capsule. It patrols its <see cref="Waypoints"/> in a
 /// loop (or, without any, guards the post where it started) until it notices the walking robot (the object tagged
-/// "Player" that carries the <see cref="RobotController"/>): by sight, within <see cref="SightRange"/> and
-/// <see cref="FieldOfView"/> and with nothing solid in between, or by hearing, within <see cref="HearingRange"/> in
-/// any direction. A hit by the player tells it too, and so does any enemy within <see cref="AlertRadius"/> that
+/// "Player" that carries the <see cref="RobotController"/>, once that is <see cref="RobotController.InPlay"/>): by
+/// sight, within <see cref="SightRange"/> and <see cref="FieldOfView"/> and with nothing solid in between, or by
+/// hearing, within <see cref="HearingRange"/> in any direction. A hit by the player tells it too, and so does any enemy within <see cref="AlertRadius"/> that
 /// notices the player itself. Then it engages: with <see cref="EnemyTactic.TakeCover"/> it runs to the nearest cover out
 /// of the player's sight (one of its <see cref="CoverPoints"/>, or, without any, a spot it finds beside a nearby
 /// obstacle), hides for <see cref="HideSeconds"/>, steps out until it sees the player, fires for
@@ -282,7 +282,7 @@ public sealed class EnemyBrain : Component
     /// <summary>The walking robot, kept while it is active and tagged "Player"; looked for every half second otherwise.</summary>
     private RobotController? FindPlayer(float dt, bool searchNow)
     {
-        if (_player is not null && (!_player.Exists || !_player.SceneObject.ActiveInHierarchy || _player.Tag != EnemyTags.Player))
+        if (_player is not null && (!_player.Exists || !_player.SceneObject.ActiveInHierarchy || !IsHunted(_player)))
         {
             _player = null;
         }
@@ -299,7 +299,7 @@ public sealed class EnemyBrain : Component
         Scene.FindComponents(_found);
         foreach (var candidate in _found)
         {
-            if (candidate.Tag == EnemyTags.Player)
+            if (IsHunted(candidate))
             {
                 _player = candidate;
                 break;
@@ -308,6 +308,8 @@ public sealed class EnemyBrain : Component
         _found.Clear();
         return _player;
     }
+
+    private static bool IsHunted(RobotController robot) => robot.Tag == EnemyTags.Player && robot.InPlay;
 
     private void Sense(RobotController? player)
     {

@@ -104,6 +104,25 @@ public class EnemyBrainTests
         }
     }
 
+    /// <summary>A robot the game keeps out of play is neither seen, heard, found by a hit nor shot; once in play it is.</summary>
+    [Fact]
+    public void A_soldier_leaves_a_robot_that_is_not_in_play_alone_and_fights_it_once_it_is()
+    {
+        EnemyBrain? soldier = null;
+        using var arena = new EnemyArena(new Vector3(0f, 0f, 6f), (a, scene) => soldier = a.Soldier(scene, Vector3.Zero));
+        arena.Robot!.InPlay = false;
+        arena.Host.RunFor(2f);
+        soldier!.Alert();
+        arena.Host.RunFor(1f);
+        Assert.Equal(EnemyState.Guard, soldier.State);
+        Assert.Equal(0, soldier.Attack!.ShotsFired);
+
+        arena.Robot.InPlay = true;
+        arena.Host.RunFor(3f);
+        Assert.Equal(EnemyState.Engage, soldier.State);
+        Assert.NotEmpty(arena.Hits);
+    }
+
     [Fact]
     public void A_soldier_that_notices_the_robot_calls_in_those_within_its_alert_radius_and_no_others()
     {
