@@ -1,4 +1,5 @@
 using System.Collections;
+using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.Time;
 using Ironshift.Game.shell;
@@ -63,6 +64,24 @@ public sealed class LevelHandler : Component
 
     [NotCopied] public int criminalsToKill;
 
+    [NotCopied] private List<Camera> _cutSceneCameras = [];
+
+    /// <summary>A camera of the level's own objects draws: the player watches the level's cut-scene and cannot play yet.</summary>
+    public bool CutScenePlaying
+    {
+        get
+        {
+            foreach (var camera in _cutSceneCameras)
+            {
+                if (camera.IsActiveAndEnabled)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     protected override void OnActivated()
     {
         currentLevel = GameConstants.currentLevel;
@@ -76,6 +95,7 @@ public sealed class LevelHandler : Component
         isDualLevel = levelModel.isDualLevel;
         objectiveText = levelModel.objectiveText;
         startPosition = levelModel.startPosition;
+        _cutSceneCameras = levelModel.SceneObject.GetComponentsInChildren<Camera>(includeInactive: true);
         StartSequence(AddDelay());
         Schedule(SetObjectiveText, ObjectiveDelay);
         StartSequence(StartGamePlay());

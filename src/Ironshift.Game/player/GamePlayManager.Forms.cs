@@ -132,6 +132,11 @@ public sealed partial class GamePlayManager
     public IEnumerator ConversionButtonsHandler()
     {
         yield return Wait.Seconds(ConversionButtonsDelay);
+        // Not under the level's cut-scene: the player would drive or walk without seeing where.
+        while (levelHandler.CutScenePlaying)
+        {
+            yield return null;
+        }
         if (GameManager.IsVehicleStartLevel(GameConstants.currentLevel))
         {
             flyingConversionButtons.SetActive(true);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Ironshift.Engine.Scene;
 using Ironshift.Engine.Time;
 using Ironshift.Game.shell;
 
@@ -26,16 +27,45 @@ public sealed partial class GamePlayManager
 
     private const int SingleHealBattleLevel = 17;
 
+    [NotCopied] private bool _objectiveShown;
+    [NotCopied] private bool _objectiveAfterCutScene;
+
     public void SetLevelType(int type)
     {
         currentLevelType = type;
         gpUiManager.SetLevelType(type);
     }
 
-    public void SetLevelObjectiveText(string text) => gpUiManager.ShowObjectiveDialogue(text);
+    /// <summary>
+    /// The level's objective, announced at ten seconds, opens the objective dialog once a level. While the level's
+    /// cut-scene still plays it waits for the cut-scene's end, where the incident asks for it.
+    /// </summary>
+    public void SetLevelObjectiveText(string text)
+    {
+        if (_objectiveShown)
+        {
+            return;
+        }
+        if (levelHandler.CutScenePlaying)
+        {
+            _objectiveAfterCutScene = true;
+            return;
+        }
+        _objectiveShown = true;
+        gpUiManager.ShowObjectiveDialogue(text);
+    }
 
-    /// <summary>A mission asks for its objective again: the level's own text opens the dialog.</summary>
-    public void ShowLevelObjective() => levelHandler.SetObjectiveText();
+    /// <summary>
+    /// A mission asks for its objective: at the end of a cut-scene that outlasted the level's ten seconds, the
+    /// objective held back for it opens. Any other request would open the same text again over play, so it opens nothing.
+    /// </summary>
+    public void ShowLevelObjective()
+    {
+        if (_objectiveAfterCutScene)
+        {
+            levelHandler.SetObjectiveText();
+        }
+    }
 
     public void ShowWeaponary() => playerControllerExtension.ShowWeaponary();
 

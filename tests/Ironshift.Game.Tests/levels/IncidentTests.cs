@@ -50,12 +50,13 @@ public sealed class IncidentTests
     }
 
     [Fact]
-    public void An_incidents_objective_reopens_the_objective_dialog_with_the_levels_own_text()
+    public void An_incident_whose_cut_scene_outlasts_ten_seconds_opens_the_objective_dialog_with_the_levels_own_text_at_its_end()
     {
-        using var game = LevelPlay.Start(2).Play();
-        Assert.False(game.IsActive("objectiveDialogue"));
-        game.StepUntil(() => game.IsActive("objectiveDialogue"), 200);
-        Assert.Equal(game.InLevel<LevelModel>(2, "Level 2").objectiveText, game.Component<ObjectiveDialogueHandler>("objectiveDialogue").objectiveText);
+        using var game = LevelPlay.Start(4);
+        var handler = game.InLevel<AmbulanceHandler>(4, "AmbulanceHandler");
+        game.StepUntil(() => game.IsActive("objectiveDialogue"), 1000);
+        Assert.False(handler.cutSceneCam.ActiveSelf);
+        Assert.Equal(game.InLevel<LevelModel>(4, "Level 4").objectiveText, game.Component<ObjectiveDialogueHandler>("objectiveDialogue").objectiveText);
     }
 
     [Fact]
@@ -231,7 +232,7 @@ public sealed class IncidentTests
     }
 
     [Fact]
-    public void The_heist_asks_for_the_objective_as_its_robbers_come_out_as_soon_as_the_level_wakes()
+    public void The_heist_asks_for_the_objective_as_its_robbers_come_out_as_soon_as_the_level_wakes_and_the_dialog_waits_for_ten_seconds()
     {
         using var game = GameTestHost.Fresh().StartLevel(8);
         var heist = game.InLevel<HiestHandler>(8, "HiestHandler");
@@ -241,6 +242,7 @@ public sealed class IncidentTests
         game.UntilAwake(8);
         Assert.False(robbersOut);
         Assert.True(heist.realCriminals.ActiveSelf);
-        Assert.True(game.IsActive("objectiveDialogue"));
+        // The level's own objective at ten seconds is the one dialog; the heist's early request is covered by it.
+        Assert.False(game.IsActive("objectiveDialogue"));
     }
 }

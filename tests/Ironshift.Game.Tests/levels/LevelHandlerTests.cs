@@ -19,15 +19,15 @@ public sealed class LevelHandlerTests
     public static TheoryData<int, Flags, string[]> Schedules => new()
     {
         // level, its flags, the announcements in order: type, pick-up point, enemy count, weapons, start point, objective
-        // The bank heist asks for its objective as soon as the level wakes, before the start point is announced.
-        { 8, Flags.AsDesigned, ["type 1 @2", "count 6 @2", "weapons @5+", "objective @5+", "start @5++", "objective @10"] },
+        // The bank heist asks for its objective as soon as the level wakes, level 5's police-station opening as it
+        // ends and an arena's robot battle as its robots have dropped in, all before ten seconds: the level's own
+        // objective at ten seconds is the one announced.
+        { 8, Flags.AsDesigned, ["type 1 @2", "count 6 @2", "weapons @5+", "start @5++", "objective @10"] },
         { 1, Flags.AsDesigned, ["type 2 @2", "pick-up @2", "start @5++", "objective @10"] },
-        // Level 5's police-station opening asks for the objective again as it ends, four seconds after the level wakes.
-        { 5, Flags.AsDesigned, ["type 3 @2", "pick-up @2", "count 4 @2", "weapons @5+", "start @5++", "objective @9.017", "objective @10"] },
+        { 5, Flags.AsDesigned, ["type 3 @2", "pick-up @2", "count 4 @2", "weapons @5+", "start @5++", "objective @10"] },
         { 10, Flags.ShootingAndRescue, ["type 1 @2", "type 2 @2", "pick-up @2", "weapons @5+", "start @5++", "objective @10"] },
         { 10, Flags.None, ["start @5++", "objective @10"] },
-        // An arena's robot battle asks for the objective again as its cut-scene of robots dropping in ends.
-        { 12, Flags.AsDesigned, ["type 1 @2", "weapons @5+", "start @5++", "objective @9.333", "objective @10"] },
+        { 12, Flags.AsDesigned, ["type 1 @2", "weapons @5+", "start @5++", "objective @10"] },
     };
 
     [Theory]
@@ -64,7 +64,7 @@ public sealed class LevelHandlerTests
     }
 
     [Fact]
-    public void Every_objective_dialog_of_a_level_shows_the_levels_own_text()
+    public void The_objective_dialog_shows_the_levels_own_text()
     {
         using var game = GameTestHost.Fresh().StartLevel(8);
         game.Host.RunFor(10.1f);
@@ -72,12 +72,6 @@ public sealed class LevelHandlerTests
         Assert.Equal(BankHeist.Data.Objective, text.Text);
         game.Click("ObjectiveOkButton");
         Assert.False(game.IsActive("objectiveDialogue"));
-
-        // A mission asking for its objective again, through the gameplay manager.
-        Ironshift.Game.player.GamePlayManager.instance!.ShowLevelObjective();
-        game.Host.StepFrames(1);
-        Assert.True(game.IsActive("objectiveDialogue"));
-        Assert.Equal(BankHeist.Data.Objective, text.Text);
     }
 
     private static void Flag(LoadedScene scene, int level, Flags flags)

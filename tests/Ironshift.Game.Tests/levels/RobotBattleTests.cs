@@ -29,7 +29,7 @@ public sealed class RobotBattleTests : IDisposable
     private List<SceneObject> Wave() => _game!.Game.Scene.FindAllWithTag(EnemyTag);
 
     [Fact]
-    public void The_cut_scene_hides_the_surroundings_while_robots_drop_in_then_the_wave_the_objective_and_the_surroundings_come_in_one_frame()
+    public void The_cut_scene_hides_the_surroundings_while_robots_drop_in_then_the_wave_the_request_for_the_objective_and_the_surroundings_come_in_one_frame()
     {
         var game = Start(3);
         game.Host.RunFor(5.3f);
@@ -38,6 +38,8 @@ public sealed class RobotBattleTests : IDisposable
         Assert.False(battle.traffic.ActiveSelf);
         game.Host.RunFor(0.5f);
         Assert.All(battle.group2Objects, drop => Assert.True(drop.ActiveInHierarchy));
+        var asked = 0;
+        RobotBattleHandler.ShowLevelObjective += () => asked++;
 
         while (Wave().Count == 0)
         {
@@ -46,10 +48,10 @@ public sealed class RobotBattleTests : IDisposable
         Assert.True(battle.liveEnvironment.ActiveSelf);
         Assert.True(battle.traffic.ActiveSelf);
         Assert.False(battle.cutScene.ActiveSelf);
-        Assert.True(GpUiManager.instance!.objectiveDialogue.ActiveSelf);
+        Assert.Equal(1, asked);
         Assert.InRange(Wave().Count, 3, 5);
         game.Host.StepFrames(1);
-        Assert.Equal($"0/{Wave().Count}", GpUiManager.instance.criminalCount.Text);
+        Assert.Equal($"0/{Wave().Count}", GpUiManager.instance!.criminalCount.Text);
     }
 
     [Fact]

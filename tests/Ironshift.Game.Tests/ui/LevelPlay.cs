@@ -38,10 +38,10 @@ internal static class LevelPlay
             return game;
         }
 
-        /// <summary>Waits for the level's objective (ten seconds in) and confirms it: the level's clock runs.</summary>
+        /// <summary>Waits for the level's objective (ten seconds in, or at the end of a longer cut-scene) and confirms it: the level's clock runs.</summary>
         public GameTestHost Play()
         {
-            game.StepUntil(() => game.IsActive("objectiveDialogue"), 700);
+            game.StepUntil(() => game.IsActive("objectiveDialogue"), 1000);
             game.Host.StepFrames(1);
             game.Click("ObjectiveOkButton");
             return game;

@@ -1,5 +1,7 @@
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Levels;
+using Ironshift.Game.levels;
+using Ironshift.Game.player;
 using Ironshift.Game.ui;
 
 namespace Ironshift.Game.Tests.ui;
@@ -64,5 +66,72 @@ public sealed class ObjectiveDialogTests : IDisposable
         Assert.False(_game.IsActive("tutorial1"));
         Assert.False(_game.Prefs.HasKey("okTutorial"));
         Assert.False(_game.Prefs.HasKey("okTutorial1"));
+    }
+    public static TheoryData<int, string, bool> LevelKinds => new()
+    {
+        // level, kind, its cut-scene outlasts the level's ten seconds
+        { 0, "car start, no mission opening", false },
+        { 1, "tutorial", false },
+        { 10, "robot start, no mission opening", false },
+        { 2, "accident over before ten seconds", false },
+        { 5, "hostage opening over before ten seconds", false },
+        { 8, "heist asking as the level wakes", false },
+        { 3, "robot battle dropping in before ten seconds", false },
+        { 15, "arena", false },
+        { 4, "stalled ambulance", true },
+        { 6, "pedestrian hit", true },
+        { 7, "roof-top fire", true },
+        { 9, "petrol-pump blast", true },
+    };
+
+    /// <summary>
+    /// One objective dialog a level: at ten seconds, or when a cut-scene still playing then ends; the level's clock
+    /// and the family's controls never run under a cut-scene, and a mission asking again later opens nothing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelKinds))]
+    public void A_level_opens_its_objective_dialog_once_and_only_when_its_opening_is_over(int level, string kind, bool cutSceneOutlastsTen)
+    {
+        _game = LevelPlay.Start(level);
+        var manager = GamePlayManager.instance!;
+        var levelHandler = manager.levelHandler;
+        var openings = new List<float>();
+        float? cutSceneEnd = null;
+        var wasOpen = false;
+        var cutScene = false;
+        var t0 = _game.Game.Time.Now - 2f / 60f;
+        while (_game.Game.Time.Now - t0 < 17f)
+        {
+            _game.Host.StepFrames(1);
+            var now = _game.Game.Time.Now - t0;
+            if (cutScene && !levelHandler.CutScenePlaying)
+            {
+                cutSceneEnd = now;
+            }
+            cutScene = levelHandler.CutScenePlaying;
+            if (cutScene)
+            {
+                Assert.True(_game.Hud.isGamePaused, $"{kind}: the clock runs under the cut-scene at {now:0.00} s");
+                Assert.False(manager.robocarConversionButtons.ActiveSelf || manager.flyingConversionButtons.ActiveSelf, $"{kind}: controls under the cut-scene at {now:0.00} s");
+            }
+            var open = _game.IsActive("objectiveDialogue");
+            if (open && !wasOpen)
+            {
+                openings.Add(now);
+                Assert.False(cutScene, $"{kind}: the objective opened under the cut-scene");
+                _game.Host.StepFrames(1);
+                _game.Click("ObjectiveOkButton");
+                open = false;
+            }
+            wasOpen = open;
+        }
+        manager.ShowLevelObjective();
+        _game.Host.StepFrames(2);
+
+        var at = Assert.Single(openings);
+        Assert.False(_game.IsActive("objectiveDialogue"), $"{kind}: a mission's later request opened the dialog again");
+        var expected = cutSceneOutlastsTen ? cutSceneEnd!.Value : LevelHandler.ObjectiveDelay;
+        Assert.True(MathF.Abs(at - expected) < 1.5f / 60f, $"{kind}: opened at {at:0.00} s, not {expected:0.00} s");
+        Assert.Equal(cutSceneOutlastsTen, cutSceneEnd > LevelHandler.ObjectiveDelay);
     }
 }

@@ -13,10 +13,9 @@ public sealed class ObjectiveMarkerTests
 {
     private static GameTestHost AfterTheCrash()
     {
-        var game = LevelPlay.Start(2).Play();
-        var pickUp = game.InLevel(2, "PickUpZone");
-        game.StepUntil(() => pickUp.ActiveSelf, 600);
-        game.StepUntil(() => game.IsActive("objectiveDialogue"), 100);
+        var game = LevelPlay.Start(2);
+        game.StepUntil(() => game.IsActive("objectiveDialogue"), 700);
+        Assert.True(game.InLevel(2, "PickUpZone").ActiveSelf);
         return game;
     }
 
