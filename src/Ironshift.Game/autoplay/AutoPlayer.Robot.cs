@@ -11,9 +11,27 @@ public sealed partial class AutoPlayer
     /// <summary>Metres within which the bot fights an enemy it sees.</summary>
     private const float FightRange = 75f;
 
-    /// <summary>The distances the bot keeps from the enemy it fights.</summary>
-    private const float CloseIn = 38f;
+    /// <summary>
+    /// Metres the bot fights from: the enemies stop to fire once they have closed in to some 28 m, and its guns
+    /// reach 80, so it keeps them at a distance where they close in rather than shoot.
+    /// </summary>
+    private const float StandOff = 45f;
+
+    /// <summary>Metres within which the bot steps away from any enemy the map shows, and within which it steps away at full pace.</summary>
+    private const float KeepClear = 34f;
     private const float BackOff = 12f;
+
+    /// <summary>Degrees from the crosshair within which the bot holds the fire button down.</summary>
+    private const float HoldFireWithin = 8f;
+
+    /// <summary>Metres above the robot's feet its guns fire from, about its shoulders.</summary>
+    private const float GunHeight = 2.6f;
+
+    /// <summary>Seconds the bot steps one way to clear its line of fire before it tries the other.</summary>
+    private const float ClearSeconds = 1.5f;
+
+    /// <summary>Metres within which a rocket is launched at the enemy in the crosshair.</summary>
+    private const float RocketRange = 90f;
 
     /// <summary>Metres within which an enemy on the map but out of sight is sought round rather than walked to.</summary>
     private const float SeekRound = 22f;
@@ -44,6 +62,8 @@ public sealed partial class AutoPlayer
     private float _flyPressedAt = float.NegativeInfinity;
     private float _dodgeUntil;
     private float _dodgeSide;
+    private float _clearUntil;
+    private float _clearSide = 1f;
     private float _noEnemiesSince = float.NaN;
     private bool _waveSeen;
 
@@ -121,29 +141,73 @@ public sealed partial class AutoPlayer
         var cross = _sight.ScreenPoint(content.Combat.WeaponsBuilder.CrosshairName) ?? new Vector2(size.X * 0.5f, size.Y * 0.475f);
         var view = _sight.View!;
         var focal = size.Y * 0.5f / MathF.Tan(view.FieldOfView * 0.5f * MathF.PI / 180f);
-        var off = MathF.Atan((screen.X - cross.X) / focal) * 180f / MathF.PI;
+        var across = MathF.Atan((screen.X - cross.X) / focal) * 180f / MathF.PI;
+        var up = MathF.Atan((cross.Y - screen.Y) / focal) * 180f / MathF.PI;
         var distance = Vector3.Distance(robot.Position, chest);
-        _hands.Look = new Vector2(Math.Clamp(off / 10f, -1f, 1f), 0f);
+        _hands.Look = new Vector2(Math.Clamp(across / 10f, -1f, 1f), Math.Clamp(up / 6f, -1f, 1f));
         Plan($"fights the {enemy.Name} it sees");
 
-        if (MathF.Abs(off) < 2.5f + 40f / MathF.Max(distance, 5f) && _sight.Button("FireButton") is { } fire)
+        // The guns take a moment to open at each press, so the bot keeps its finger down while the enemy is near the
+        // crosshair; within about a metre of the chest, across and up and down, they find it.
+        var onTarget = MathF.Atan(1f / MathF.Max(distance, 1f)) * 180f / MathF.PI;
+        if (MathF.Abs(across) < HoldFireWithin && MathF.Abs(up) < HoldFireWithin && _sight.Button("FireButton") is { } fire)
         {
             _hands.Hold("FireButton", fire);
         }
-        if (MathF.Abs(off) < 3f && distance < 90f && _sight.Button("RocketButton") is { } rocket)
+        var clear = _sight.LineOfFire(robot.Position + new Vector3(0f, GunHeight, 0f), chest, enemy);
+        if (clear && MathF.Abs(across) < 2f + onTarget && MathF.Abs(up) < 1f + onTarget && distance < RocketRange && _sight.Button("RocketButton") is { } rocket)
         {
             _hands.Tap(rocket);
         }
 
-        var forward = distance > CloseIn ? 1f : distance < BackOff ? -0.7f : 0f;
+        if (!clear)
+        {
+            // The bullets strike something on the way: a step to one side, and after a while to the other.
+            if (_sight.Now >= _clearUntil)
+            {
+                _clearSide = _clearSide > 0f ? -1f : 1f;
+                _clearUntil = _sight.Now + ClearSeconds;
+            }
+            _hands.Move = new Vector2(_clearSide, 0.3f);
+            Unstick(robot, moving: true);
+            return;
+        }
+        _clearUntil = _sight.Now + ClearSeconds;
         if (_sight.Now >= _dodgeUntil)
         {
             // Now a sidestep, now a pause, each of a length the seed picks.
-            _dodgeSide = _dodgeSide != 0f ? 0f : _random.Next(2) == 0 ? -0.8f : 0.8f;
+            _dodgeSide = _dodgeSide != 0f ? 0f : _random.Next(2) == 0 ? -0.6f : 0.6f;
             _dodgeUntil = _sight.Now + 0.8f + (float)_random.NextDouble() * 1.6f;
         }
-        _hands.Move = new Vector2(_dodgeSide, forward);
-        Unstick(robot, moving: forward != 0f || _dodgeSide != 0f);
+        var move = new Vector2(_dodgeSide, Math.Clamp((distance - StandOff) / 8f, -1f, 1f)) + KeepClearOfEnemies(robot);
+        _hands.Move = move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
+        Unstick(robot, moving: _hands.Move != Vector2.Zero);
+    }
+
+    /// <summary>
+    /// The way to step, on the movement axes, to get clear of the enemies the map shows within
+    /// <see cref="KeepClear"/>: away from each, the harder the closer it is.
+    /// </summary>
+    private Vector2 KeepClearOfEnemies(Transform robot)
+    {
+        var view = _sight.View!.Transform;
+        var away = Vector2.Zero;
+        foreach (var dot in _sight.Dots())
+        {
+            if (!IsEnemyDot(dot))
+            {
+                continue;
+            }
+            var from = robot.Position - dot.Transform.Position;
+            var distance = Flat(robot.Position, dot.Transform.Position);
+            if (distance >= KeepClear || distance < 0.1f)
+            {
+                continue;
+            }
+            var push = (KeepClear - distance) / (KeepClear - BackOff) * 2f / distance;
+            away += new Vector2(Vector3.Dot(from, view.Right with { Y = 0f }), Vector3.Dot(from, view.Forward with { Y = 0f })) * push;
+        }
+        return away;
     }
 
     /// <summary>

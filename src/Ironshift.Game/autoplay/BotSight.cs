@@ -179,6 +179,19 @@ internal sealed class BotSight
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>
+    /// True when nothing solid stands between the robot's guns at <paramref name="from"/> and the point
+    /// <paramref name="to"/> on <paramref name="itself"/>: what a player sees of the bullets, which strike
+    /// whatever is in the way (a corner the view looks past, a car).
+    /// </summary>
+    public bool LineOfFire(Vector3 from, Vector3 to, SceneObject itself)
+    {
+        var way = to - from;
+        var distance = way.Length();
+        return !_game.Physics.Raycast(from, way, distance, out var hit, ignore: Player?.SceneObject) || hit.Distance >= distance - 1f
+            || IsPartOf(hit.Collider.SceneObject, itself);
+    }
+
     /// <summary>The shown buttons, refreshed a few times a second.</summary>
     public IReadOnlyList<Button> Buttons()
     {

@@ -34,7 +34,10 @@ public sealed class CrosshairAim : Component
         }
         var (width, height) = (Screen.Width, Screen.Height);
         var (origin, direction) = view.ScreenPointToRay(new Vector2(screenPoint.X * width, screenPoint.Y * height), width, height);
-        Transform.Position = Physics.SphereCast(origin, assistRadius, direction, range, out var hit, hitMask, shooter)
+        // The ball sets off abreast of the robot: what lies between the view and the robot (a wall the view is
+        // pressed against as the robot backs up to it) is behind the guns, never what they aim at.
+        var skip = shooter is { } robot ? Math.Clamp(Vector3.Dot(robot.Transform.Position - origin, direction), 0f, range) : 0f;
+        Transform.Position = Physics.SphereCast(origin + direction * skip, assistRadius, direction, range - skip, out var hit, hitMask, shooter)
             ? hit.Point
             : origin + direction * range;
     }

@@ -41,11 +41,11 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
     [InlineData(10)]
     [InlineData(11)]
     [InlineData(12)]
-    [InlineData(13, Skip = "the bot does not yet fight well enough: its robot is destroyed before the third wave is cleared")]
+    [InlineData(13)]
     [InlineData(14)]
-    [InlineData(15, Skip = "the bot does not yet fight well enough: its robot is destroyed before the third wave is cleared")]
-    [InlineData(16, Skip = "the bot does not yet fight well enough: its robot is destroyed before the third wave is cleared")]
-    [InlineData(17, Skip = "the bot does not yet fight well enough: its robot is destroyed before the third wave is cleared")]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(17)]
     public void The_bot_completes_each_story_level_within_its_timer_and_survives_three_waves_in_each_arena(int level)
     {
         var bot = Play(level, seed: 1, out var game);

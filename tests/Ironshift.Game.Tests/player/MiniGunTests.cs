@@ -33,6 +33,25 @@ public sealed class MiniGunTests : IDisposable
     }
 
     [Fact]
+    public void A_wall_the_view_is_pressed_against_behind_the_robot_does_not_take_the_crosshair_off_the_enemy_ahead()
+    {
+        var enemy = _play.Enemy(ahead: 25f);
+        _play.Aim(enemy.Transform.Position);
+        _play.Game.Host.RunFor(1f);
+        var wall = _play.Game.Game.Scene.CreateObject("Wall behind the view");
+        wall.Transform.Position = _play.Game.Game.MainCamera!.Transform.Position;
+        wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(3f, 12f, 3f);
+        _play.Game.Host.StepFrames(2);
+
+        var target = _play.Game.Game.Scene.FindWithTag(HomingMissile_Launcher.TargetTag)!;
+        Assert.True(Vector3.Distance(target.Transform.Position, enemy.Transform.Position) < 3f, $"the crosshair's point is at {target.Transform.Position}");
+        _play.Manager.OnFirePressed(true);
+        var before = enemy.HitPoints;
+        _play.Game.Host.RunFor(0.5f);
+        Assert.True(enemy.HitPoints < before);
+    }
+
+    [Fact]
     public void A_gun_stays_on_the_enemy_it_hit_until_its_hit_points_run_out_then_follows_the_crosshair_again()
     {
         var first = _play.Enemy(ahead: 20f, hitPoints: 600f);
@@ -88,6 +107,23 @@ public sealed class MiniGunTests : IDisposable
         Assert.True(_play.Shown(ShellCasingModel.Name) > 0);
         _play.Game.Host.RunFor(0.1f);
         Assert.Equal(0, _play.Shown(ShellCasingModel.Name));
+    }
+
+    [Fact]
+    public void The_casings_the_guns_throw_out_beside_the_robot_never_push_it()
+    {
+        var casing = _play.Manager.miniGunFireHandler.emptyshells;
+        var robot = _play.Robot.Position;
+        _play.Manager.OnFirePressed(true);
+        for (var i = 0; i < 12; i++)
+        {
+            // Casings thrown out inside the robot's own capsule, as they leave the guns at its shoulders.
+            _play.Game.Game.Scene.Instantiate(casing, robot + new Vector3(MathF.Cos(i) * 0.5f, 0.4f + i * 0.25f, MathF.Sin(i) * 0.5f), Quaternion.Identity);
+            _play.Game.Host.StepFrames(5);
+        }
+        _play.Game.Host.RunFor(1f);
+
+        Assert.True(Vector3.Distance(robot, _play.Robot.Position) < 0.05f, $"the robot was moved from {robot} to {_play.Robot.Position}");
     }
 
     [Fact]

@@ -34,6 +34,9 @@ public static class WeaponsBuilder
         {
             collider.Layer = CombatLayers.Player;
         }
+        // The robot walks through its own rockets and casings too: its sweeps would push it off every casing its
+        // guns throw out beside it, a metre at a time and into the walls.
+        player.MyPlayer.RequireComponent<RobotCharacterController>().CollisionMask = CombatLayers.Solid;
 
         var rig = player.Robot.Rig;
         var aim = rig.Root.Transform.Find("RocketTarget")
