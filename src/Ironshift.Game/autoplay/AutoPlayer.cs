@@ -58,7 +58,7 @@ public sealed partial class AutoPlayer : IInputSource
     }
 
     /// <summary>Game seconds from the level's first frame after which the bot gives the run up, so a run always ends.</summary>
-    public float GiveUpSeconds { get; }
+    public float GiveUpSeconds { get; init; }
 
     public AutoPlayOutcome Outcome { get; private set; }
 

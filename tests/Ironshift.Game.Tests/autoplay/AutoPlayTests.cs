@@ -11,13 +11,13 @@ namespace Ironshift.Game.Tests.autoplay;
 /// <summary>The bot plays the real game scene through the player's controls, headless and as fast as the machine runs.</summary>
 public sealed class AutoPlayTests(ITestOutputHelper output)
 {
-    private static AutoPlayer Play(int level, int seed, out GameTestHost game)
+    private static AutoPlayer Play(int level, int seed, out GameTestHost game, float? giveUpSeconds = null)
     {
         GameTestReset.Run();
         game = GameTestHost.Fresh();
         GameConstants.levelForLogs = level + 1;
         game.StartLevel(level);
-        var bot = new AutoPlayer(game.Game, level, seed);
+        var bot = giveUpSeconds is { } bound ? new AutoPlayer(game.Game, level, seed) { GiveUpSeconds = bound } : new AutoPlayer(game.Game, level, seed);
         game.Host.InputSource = bot;
         while (bot.Outcome == AutoPlayOutcome.Playing)
         {
@@ -73,6 +73,21 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
         Assert.Equal(AutoPlayOutcome.Completed, first.Outcome);
         Assert.Equal(first.GameSeconds, again.GameSeconds);
         Assert.Equal(end, GamePlayEnd());
+    }
+
+    [Fact]
+    public void A_run_that_reaches_the_bots_bound_is_given_up_with_a_line_that_says_so()
+    {
+        // Twenty seconds are too few for three waves.
+        var bot = Play(12, seed: 1, out var game, giveUpSeconds: 20f);
+        using var _ = game;
+        Assert.Equal(AutoPlayOutcome.GaveUp, bot.Outcome);
+        Assert.InRange(bot.GameSeconds, 20f, 20.05f);
+        Assert.Equal($"autoplay: level 12 given up after 0:20.0 of game time, {bot.WavesCleared} of 3 waves cleared, the bot's bound on a run", bot.Report());
+
+        // Unbounded by the caller: twenty minutes in an arena, thirty seconds past the timer in a timed level.
+        Assert.Equal(AutoPlayer.UntimedRunSeconds, new AutoPlayer(game.Game, 12, 0).GiveUpSeconds);
+        Assert.Equal(LevelConfiguration.Levels[1].TimeLimitSeconds + AutoPlayer.TimedRunMargin, new AutoPlayer(game.Game, 1, 0).GiveUpSeconds);
     }
 
     /// <summary>Where the robot stood and how much health it had when the run ended.</summary>
