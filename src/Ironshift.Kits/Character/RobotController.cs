@@ -360,7 +360,7 @@ public class RobotController : Component
         if (slide.HitSide && horizontal.LengthSquared() > 1e-10f)
         {
             StepOrClimb(start, horizontal, slide.SideNormal);
-            _velocity = Flat(motor.Position - start) / dt;
+            _velocity = Kept(Flat(motor.Position - start) / dt);
         }
         if (motor.FindGround(StepOffset, out var ground))
         {
@@ -372,6 +372,21 @@ public class RobotController : Component
             _fallSpeed = 0f;
             _airTime = 0f;
         }
+    }
+
+    /// <summary>
+    /// The walking velocity left after a move that met something: the way the robot got, but never faster than it
+    /// walked nor back the way it came — being pushed out of something that moved into it is no run-up.
+    /// </summary>
+    private Vector3 Kept(Vector3 moved)
+    {
+        if (Vector3.Dot(moved, _velocity) <= 0f)
+        {
+            return Vector3.Zero;
+        }
+        var speed = _velocity.Length();
+        var length = moved.Length();
+        return length > speed ? moved * (speed / length) : moved;
     }
 
     private void StepOrClimb(Vector3 start, Vector3 horizontal, Vector3 wallNormal)

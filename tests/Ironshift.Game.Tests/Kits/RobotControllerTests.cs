@@ -167,6 +167,32 @@ public class RobotControllerTests
         Assert.True(endHeight > 0f ? p.Z > 3f : p.Z < 3f, $"{what}: ended at {p}");
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.1f)]
+    public void Pushed_out_of_something_that_moves_into_it_the_robot_walks_on_at_its_own_speed(float overlap)
+    {
+        // A block slid over the walking robot, as a car runs into it or a climb ends against a wall.
+        var (host, robot) = Start(scene => PrimitiveWorld.Box(scene, "Block", new Vector3(0f, 0f, 40f), new Vector3(6f, 3f, 3f)));
+        using var _ = host;
+        robot.EdgeClimbTrigger!.Enabled = false;
+        host.Game.Input.SetAxis("Vertical", 1f);
+        host.Game.Input.SetAxis("Horizontal", 0.3f);
+        host.StepFrames(1);
+        host.Game.Scene.Find("Block")!.Transform.Position = new Vector3(0.3f, 1.5f, robot.Transform.Position.Z + RobotBuilder.DefaultRadius - overlap + 1.5f);
+        // The frame that pushes it out moves it by the overlap; from then on it walks.
+        host.StepFrames(5);
+        var start = robot.Transform.Position;
+        var fastest = 0f;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.StepFrames(1);
+            fastest = MathF.Max(fastest, robot.Velocity.Length());
+        }
+        Assert.InRange(fastest, 0f, robot.RunSpeed + 0.5f);
+        Assert.InRange(Vector3.Distance(start, robot.Transform.Position), 0f, robot.RunSpeed);
+    }
+
     public static TheoryData<float, bool> Slopes => new()
     {
         { 25f, true },
