@@ -33,6 +33,9 @@ public sealed partial class AutoPlayer
     /// <summary>Metres within which a rocket is launched at the enemy in the crosshair.</summary>
     private const float RocketRange = 90f;
 
+    /// <summary>The band of the objective marker's caption.</summary>
+    private const string MarkerCaption = "ObjectiveCaptionBand";
+
     /// <summary>Metres within which an enemy on the map but out of sight is sought round rather than walked to.</summary>
     private const float SeekRound = 22f;
 
@@ -99,7 +102,8 @@ public sealed partial class AutoPlayer
         if (Objective(robot.Position) is { } point)
         {
             Plan("makes for the objective");
-            GoTo(robot, point, fly: true);
+            // The marker's pin floats high over an enemy, who stands on the ground beneath it.
+            GoTo(robot, _sight.Text(MarkerCaption) == content.Combat.EnemyTemplates.ObjectiveCaption ? point with { Y = robot.Position.Y } : point, fly: true);
         }
     }
 

@@ -31,8 +31,8 @@ public static class EnemyTemplates
     /// <summary>Enemies are shown after every pick-up, drop and delivery point of a level (ranks 0 to 2).</summary>
     public const int ObjectiveRank = 3;
 
-    /// <summary>Metres below the top of an enemy where its objective sits, so the marker's pin floats just over its head.</summary>
-    private const float ObjectiveBelowTop = 1.5f;
+    /// <summary>Metres above the top of an enemy where its objective sits: the marker's pin floats well clear of its head, which is left free to aim at.</summary>
+    private const float ObjectiveAboveTop = 2f;
 
     /// <summary>A soldier placed under <paramref name="parent"/> (null: a detached template), patrolling <paramref name="route"/> (none: holding its post).</summary>
     public static EnemyBrain Soldier(SceneObject? parent, SharedMaterials materials, Transform[] route)
@@ -88,7 +88,7 @@ public static class EnemyTemplates
         dot.Color = MapColour;
         dot.Size = MapDotSize;
         // The nearest enemy is the objective once nothing else is, so a wave that comes down out of the map's reach can still be found.
-        var objective = enemy.AddChild("EnemyObjective", new Vector3(0f, height - ObjectiveBelowTop, 0f)).AddComponent<ObjectivePoint>();
+        var objective = enemy.AddChild("EnemyObjective", new Vector3(0f, height + ObjectiveAboveTop, 0f)).AddComponent<ObjectivePoint>();
         objective.caption = ObjectiveCaption;
         objective.rank = ObjectiveRank;
         enemy.AddComponent<EnemyMarker>().objective = objective;
