@@ -51,6 +51,9 @@ public sealed partial class AutoPlayer
     /// <summary>Metres beyond which the robot flies to a point rather than walking.</summary>
     private const float FlyBeyond = 70f;
 
+    /// <summary>Metres beyond which the robot flies toward an enemy rather than walking.</summary>
+    private const float FlyToEnemyBeyond = 150f;
+
     /// <summary>Seconds without progress after which the bot tries another way.</summary>
     private const float StuckSeconds = 1.5f;
 
@@ -222,9 +225,9 @@ public sealed partial class AutoPlayer
     {
         if (Flat(enemy, robot.Position) > SeekRound)
         {
-            // Far off, over the roofs; nearer, on foot.
+            // Far off, over the roofs; nearer, on foot, for a flight would come down among the enemies.
             Plan("makes for the enemy the map shows");
-            GoTo(robot, enemy, fly: Flat(enemy, robot.Position) > FlyBeyond * 0.6f || Flying);
+            GoTo(robot, enemy, fly: Flat(enemy, robot.Position) > FlyToEnemyBeyond);
             return;
         }
         LandUnlessHopping();
