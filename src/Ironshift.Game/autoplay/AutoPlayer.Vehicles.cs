@@ -6,8 +6,9 @@ namespace Ironshift.Game.autoplay;
 /// <summary>The vehicles' skills: the jet hunting the enemies on the map, the car driving to the level's point or taking to the air.</summary>
 public sealed partial class AutoPlayer
 {
-    /// <summary>Degrees off the nose within which the jet's guns are fired.</summary>
+    /// <summary>Degrees off the nose within which the jet's guns are fired, and metres within which they reach.</summary>
     private const float JetAim = 8f;
+    private const float JetRange = 220f;
 
     /// <summary>Metres from a point of the road route at which the car turns for the next.</summary>
     private const float WaypointReach = 7f;
@@ -23,6 +24,7 @@ public sealed partial class AutoPlayer
     private Vector2? _routeExit;
     private int _stuckOnExit;
     private readonly List<Vector2> _blockedExits = new();
+    private readonly Dictionary<Engine.Scene.SceneObject, float> _seenHeight = new();
 
     /// <summary>Height the jet cruises at when nothing asks otherwise, and the lowest it comes down to for a target.</summary>
     private const float Cruise = 80f;
@@ -38,20 +40,31 @@ public sealed partial class AutoPlayer
             _hands.Move = new Vector2(0f, (Cruise - jet.Position.Y) / 30f);
             return;
         }
-        // High over the roofs, so that the planes on its tail have nothing to fly into; down to a target only
-        // when it is close ahead, and never low.
+        // The map tells where a plane is, not how high: that only the view shows, and the bot remembers the height
+        // it last saw each plane at. A plane never seen is looked for at the height the jet flies at.
+        var seen = enemy is not null && _sight.Sees(point, enemy.SceneObject) is not null;
+        if (seen)
+        {
+            _seenHeight[enemy!.SceneObject] = point.Y;
+        }
+        var height = enemy is null || seen ? point.Y
+            : _seenHeight.TryGetValue(enemy.SceneObject, out var remembered) ? remembered
+            : Math.Clamp(jet.Position.Y, LowestPass, Cruise);
         var flatTo = new Vector2(point.X - jet.Position.X, point.Z - jet.Position.Z);
-        var aimHeight = flatTo.Length() > 160f ? MathF.Max(point.Y, Cruise) : MathF.Max(point.Y, LowestPass);
+        var flat = flatTo.Length();
+        // Far off, high over the roofs, so that the planes on its tail have nothing to fly into; down to a target
+        // only when it is close ahead, and never low.
+        var aimHeight = flat > 160f ? MathF.Max(height, Cruise) : MathF.Max(height, LowestPass);
         var to = new Vector3(point.X, aimHeight, point.Z) - jet.Position;
         var turn = Bearing(jet.Forward, jet.Right, to);
-        var flat = flatTo.Length();
         var climb = MathF.Atan2(to.Y, flat) * 180f / MathF.PI;
         var nose = MathF.Asin(Math.Clamp(jet.Forward.Y, -1f, 1f)) * 180f / MathF.PI;
         _hands.Move = new Vector2(Math.Clamp(turn / 30f, -1f, 1f), Math.Clamp((climb - nose) / 15f, -1f, 1f));
         var sight = point - jet.Position;
         var sightTurn = Bearing(jet.Forward, jet.Right, sight);
         var sightClimb = MathF.Atan2(sight.Y, flat) * 180f / MathF.PI;
-        if (MathF.Abs(sightTurn) < JetAim && MathF.Abs(sightClimb - nose) < JetAim && sight.Length() < 220f && _sight.Button("JetFireButton") is { } fire)
+        if (seen && MathF.Abs(sightTurn) < JetAim && MathF.Abs(sightClimb - nose) < JetAim && sight.Length() < JetRange
+            && _sight.Button("JetFireButton") is { } fire)
         {
             _hands.Hold("JetFireButton", fire);
         }
