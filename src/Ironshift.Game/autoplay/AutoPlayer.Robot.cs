@@ -51,6 +51,10 @@ public sealed partial class AutoPlayer
     /// <summary>Metres beyond which the robot flies to a point rather than walking.</summary>
     private const float FlyBeyond = 70f;
 
+    /// <summary>The movement axis's forward share while the bot goes round an enemy close by that the view does not find: a little closer, or backing off.</summary>
+    private const float SeekCloser = 0.3f;
+    private const float SeekBack = -0.6f;
+
     /// <summary>Metres beyond which the robot flies toward an enemy rather than walking.</summary>
     private const float FlyToEnemyBeyond = 150f;
 
@@ -68,8 +72,10 @@ public sealed partial class AutoPlayer
     private float _flyPressedAt = float.NegativeInfinity;
     private float _dodgeUntil;
     private float _dodgeSide;
+    private float _seekAhead = SeekBack;
     private float _clearUntil;
     private float _clearSide = 1f;
+    private Vector3? _arenaMiddle;
     private float _noEnemiesSince = float.NaN;
     private bool _waveSeen;
 
@@ -85,14 +91,35 @@ public sealed partial class AutoPlayer
             _hands.Tap(pickUp);
             return;
         }
-        if (VisibleEnemy(robot) is { } enemy)
+        var visible = VisibleEnemy(robot);
+        var dot = NearestEnemyDot(robot.Position);
+        if (IsArena && (visible is not null || dot is not null))
+        {
+            // Where the robot stood when the first wave came down round it.
+            _arenaMiddle ??= robot.Position;
+        }
+        if (visible is { } enemy)
         {
             Fight(robot, enemy.Obj, enemy.Chest, enemy.Screen);
             return;
         }
-        if (NearestEnemyDot(robot.Position) is { } dot)
+        if (dot is not null)
         {
             Seek(robot, dot.Transform.Position);
+            return;
+        }
+        if (_arenaMiddle is { } middle && _sight.Marked() is null)
+        {
+            // Between waves: back to the middle, as far as can be from every point the next wave comes down at.
+            Plan("goes back to the middle of the arena");
+            if (Flat(middle, robot.Position) > ReachedRadius)
+            {
+                GoTo(robot, middle, fly: false);
+            }
+            else
+            {
+                LandUnlessHopping();
+            }
             return;
         }
         // Just reached the point the marker showed (its marker is gone): down onto it, and wait for what it offers.
@@ -219,7 +246,7 @@ public sealed partial class AutoPlayer
 
     /// <summary>
     /// Goes after an enemy the map shows but the view does not: toward it from afar, and close by round it,
-    /// backing away, until the view finds it.
+    /// sideways, closer or backing off, until the view finds it.
     /// </summary>
     private void Seek(Transform robot, Vector3 enemy)
     {
@@ -237,11 +264,14 @@ public sealed partial class AutoPlayer
         if (_sight.Now >= _dodgeUntil)
         {
             _dodgeSide = _random.Next(2) == 0 ? -1f : 1f;
+            _seekAhead = _random.Next(2) == 0 ? SeekCloser : SeekBack;
             _dodgeUntil = _sight.Now + 1.5f + (float)_random.NextDouble() * 2f;
         }
         _hands.Look = new Vector2(Math.Clamp(bearing / 25f, -1f, 1f), 0f);
-        _hands.Move = new Vector2(_dodgeSide, -0.6f);
-        Unstick(robot, moving: true);
+        // Once the view looks its way and still does not find it, something stands between: round it, sideways,
+        // now a little closer, now backing off for a wider view, as the seed picks.
+        _hands.Move = MathF.Abs(bearing) < 45f ? new Vector2(_dodgeSide, _seekAhead) : Vector2.Zero;
+        Unstick(robot, moving: _hands.Move != Vector2.Zero);
     }
 
     /// <summary>Turns the view toward <paramref name="point"/> and walks (or, far off and when <paramref name="fly"/>, flies) there.</summary>
