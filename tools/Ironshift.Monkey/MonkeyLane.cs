@@ -3,6 +3,7 @@ using Ironshift.Desktop.Input;
 using Ironshift.Desktop.Running;
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Media;
 using Ironshift.Game.autoplay;
 using Ironshift.Game.content.GamePlay;
 using Ironshift.Game.content.Shell;
@@ -57,7 +58,7 @@ public sealed class MonkeyLane
     public LaneResult Run()
     {
         _log = new LogWatch();
-        using var host = _host = new HeadlessHost(new GameOptions { DataDirectory = _options.Folder, Console = _log, Errors = CallbackErrors.Log });
+        using var host = _host = new HeadlessHost(new GameOptions { DataDirectory = _options.Folder, Console = _log, Errors = CallbackErrors.Log, Audio = new RecordingAudioDevice(keepHistory: false) });
         var game = host.Game;
         if (_options.Acks is { } acks)
         {

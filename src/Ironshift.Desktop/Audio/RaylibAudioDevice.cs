@@ -32,7 +32,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            _silent = new RecordingAudioDevice();
+            _silent = new RecordingAudioDevice(keepHistory: false);
         }
     }
 

@@ -4,6 +4,7 @@ using Ironshift.Desktop.Input;
 using Ironshift.Desktop.Rendering;
 using Ironshift.Desktop.Scripting;
 using Ironshift.Engine.Hosting;
+using Ironshift.Engine.Media;
 using Ironshift.Engine.Platform;
 using Ironshift.Game.autoplay;
 
@@ -83,7 +84,7 @@ public static class Launcher
 
     private static int RunHeadless(LaunchOptions options, SceneCatalog scenes, Script? script, string dataDir, TextWriter output, TextWriter errors)
     {
-        using var host = new HeadlessHost(GameOptions(options, dataDir, errors));
+        using var host = new HeadlessHost(GameOptions(options, dataDir, errors) with { Audio = new RecordingAudioDevice(keepHistory: false) });
         var player = Prepare(host, options, scenes, script, errors);
         var bot = Bot(host, options);
         host.InputSource = new DesktopInput(null, player, new ButtonKeys(host.Game), bot);

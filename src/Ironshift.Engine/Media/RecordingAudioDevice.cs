@@ -4,14 +4,18 @@ namespace Ironshift.Engine.Media;
 /// An audio device that plays nothing and keeps a record instead: every voice with its clip, volume,
 /// pitch and loop flag, advanced by real time, so a voice that does not loop ends when its clip would.
 /// </summary>
-public sealed class RecordingAudioDevice : IAudioDevice
+/// <param name="keepHistory">
+/// Whether <see cref="History"/> keeps every voice ever started, for tests to read. A game that runs silently
+/// (no sound card, or headless) keeps none: over hours of play the record would only grow.
+/// </param>
+public sealed class RecordingAudioDevice(bool keepHistory = true) : IAudioDevice
 {
     private readonly Dictionary<int, RecordedVoice> _voices = new();
     private readonly List<RecordedVoice> _history = new();
     private readonly List<int> _ended = new();
     private int _nextId = 1;
 
-    /// <summary>Every voice ever started, oldest first.</summary>
+    /// <summary>Every voice ever started, oldest first; empty when the history is not kept.</summary>
     public IReadOnlyList<RecordedVoice> History => _history;
 
     /// <summary>Voices that have not ended (playing or paused).</summary>
@@ -21,7 +25,10 @@ public sealed class RecordingAudioDevice : IAudioDevice
     {
         var voice = new RecordedVoice(_nextId++, clip) { Volume = volume, Pitch = pitch, Loop = loop };
         _voices[voice.Id] = voice;
-        _history.Add(voice);
+        if (keepHistory)
+        {
+            _history.Add(voice);
+        }
         return voice.Id;
     }
 

@@ -71,6 +71,9 @@ public sealed partial class PhysicsWorld
         {
             Scan(trigger);
         }
+        // The scratch lists keep nothing between steps (see EndQuery).
+        _found.Clear();
+        _candidates.Clear();
     }
 
     /// <summary>Finds what overlaps a trigger now and turns the difference from the last step into events.</summary>
@@ -205,6 +208,7 @@ public sealed partial class PhysicsWorld
             _enters.Clear();
             _stays.Clear();
             _contacts.Clear();
+            _receivers.Clear();
         }
     }
 

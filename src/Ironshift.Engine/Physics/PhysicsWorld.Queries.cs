@@ -30,7 +30,9 @@ public sealed partial class PhysicsWorld
         }
         Flush();
         BeginQuery(layerMask, ignore);
-        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda))
+        var found = _world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out var lambda);
+        EndQuery();
+        if (!found)
         {
             return false;
         }
@@ -76,21 +78,23 @@ public sealed partial class PhysicsWorld
         var extent = new JVector(radius);
         var c = center.ToJitter();
         Overlap(QueryShape.Sphere(radius), JQuaternion.Identity, c, new JBoundingBox(c - extent, c + extent), layerMask, ignore);
-        return new List<Collider>(_overlaps);
+        return TakeOverlaps();
     }
 
     /// <summary>The solid colliders that overlap a box of the given half sizes and rotation, in the order they joined the world.</summary>
     public List<Collider> OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = Layers.All, SceneObject? ignore = null)
     {
         FindBoxOverlaps(center, halfExtents, rotation, layerMask, ignore);
-        return new List<Collider>(_overlaps);
+        return TakeOverlaps();
     }
 
     /// <summary>Whether any solid collider overlaps the box of <see cref="OverlapBox"/>; allocates nothing, for checks made every frame.</summary>
     public bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = Layers.All, SceneObject? ignore = null)
     {
         FindBoxOverlaps(center, halfExtents, rotation, layerMask, ignore);
-        return _overlaps.Count > 0;
+        var any = _overlaps.Count > 0;
+        _overlaps.Clear();
+        return any;
     }
 
     private void FindBoxOverlaps(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask, SceneObject? ignore)
@@ -120,8 +124,10 @@ public sealed partial class PhysicsWorld
         BeginQuery(layerMask, ignore);
         var position = origin.ToJitter();
         var sweep = unit.ToJitter();
-        if (!_world.DynamicTree.SweepCast(in shape, in orientation, in position, in sweep, maxDistance, _sweepPre, null,
-                out var proxy, out _, out var pointB, out var normal, out var lambda))
+        var found = _world.DynamicTree.SweepCast(in shape, in orientation, in position, in sweep, maxDistance, _sweepPre, null,
+            out var proxy, out _, out var pointB, out var normal, out var lambda);
+        EndQuery();
+        if (!found)
         {
             return false;
         }
@@ -149,7 +155,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Fills <c>_overlaps</c> with the solid colliders overlapping the shape, by id.</summary>
+    /// <summary>Fills <c>_overlaps</c> with the solid colliders overlapping the shape, by id; the caller empties it after reading.</summary>
     private void Overlap(QueryShape shape, JQuaternion orientation, JVector position, JBoundingBox box, int layerMask, SceneObject? ignore)
     {
         Flush();
@@ -174,13 +180,32 @@ public sealed partial class PhysicsWorld
                 _overlaps.Add(collider);
             }
         }
+        EndQuery();
         _overlaps.Sort(ById);
+    }
+
+    /// <summary>The overlaps found, as a list of the caller's own; the world keeps none of them.</summary>
+    private List<Collider> TakeOverlaps()
+    {
+        var found = new List<Collider>(_overlaps);
+        _overlaps.Clear();
+        return found;
     }
 
     private void BeginQuery(int layerMask, SceneObject? ignore)
     {
         _queryMask = layerMask;
         _queryIgnore = ignore;
+    }
+
+    /// <summary>
+    /// Lets go of what the query looked at: the world outlives scene loads, so an object or collider left in
+    /// its scratch fields would keep a whole unloaded scene alive.
+    /// </summary>
+    private void EndQuery()
+    {
+        _queryIgnore = null;
+        _candidates.Clear();
     }
 
     private bool AcceptsProxy(IDynamicTreeProxy proxy) =>

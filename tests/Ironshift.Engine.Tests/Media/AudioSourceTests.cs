@@ -7,10 +7,10 @@ public class AudioSourceTests
 {
     private static AudioClip Clip(string name, float seconds) => new(name, new short[(int)(seconds * 22050)], 22050);
 
-    private static HeadlessHost Speaker(Action<AudioSource> configure, out AudioSource source)
+    private static HeadlessHost Speaker(Action<AudioSource> configure, out AudioSource source, RecordingAudioDevice? audio = null)
     {
         AudioSource made = null!;
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(new GameOptions { Console = null, Audio = audio });
         host.Game.Scenes.Register("S", scene =>
         {
             made = scene.CreateObject("holder").AddChild("speaker").AddComponent<AudioSource>();
@@ -77,6 +77,23 @@ public class AudioSourceTests
         host.RunFor(after - before);
         Assert.False(s.IsPlaying);
         Assert.Equal(VoiceState.Ended, host.RecordedAudio.History[0].State);
+    }
+
+    [Fact]
+    public void ASilentGameKeepsNoRecordOfItsVoicesButPlaysEachForItsLength()
+    {
+        // Without a sound card the game plays on this device for hours: a record of every voice would only grow.
+        using var host = Speaker(_ => { }, out var s, new RecordingAudioDevice(keepHistory: false));
+        for (var i = 0; i < 3; i++)
+        {
+            s.Play();
+            host.RunFor(0.45f);
+            Assert.True(s.IsPlaying);
+            host.RunFor(0.1f);
+            Assert.False(s.IsPlaying);
+        }
+        Assert.Empty(host.RecordedAudio.History);
+        Assert.Empty(host.RecordedAudio.Live);
     }
 
     [Fact]

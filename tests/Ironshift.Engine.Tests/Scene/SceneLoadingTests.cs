@@ -1,5 +1,6 @@
 using Ironshift.Engine.Hosting;
 using Ironshift.Engine.Scene;
+using Ironshift.Engine.Tests.Physics;
 
 namespace Ironshift.Engine.Tests.Scene;
 
@@ -95,6 +96,54 @@ public class SceneLoadingTests
         var waiter = new WeakReference(host.Game.Scene.Find("Waiter"));
         host.Game.Scenes.Load("Empty");
         return waiter;
+    }
+
+    /// <summary>Asks the physics world every frame what a game object does: what is around it and ahead of it, leaving itself out.</summary>
+    private sealed class Looker : Component
+    {
+        protected internal override void OnUpdate()
+        {
+            var at = Transform.Position;
+            Physics.CheckBox(at, System.Numerics.Vector3.One, System.Numerics.Quaternion.Identity, ignore: SceneObject);
+            Physics.OverlapSphere(at, 2f, ignore: SceneObject);
+            Physics.Raycast(at, System.Numerics.Vector3.UnitX, 10f, out _, ignore: SceneObject);
+            Physics.SphereCast(at, 0.5f, System.Numerics.Vector3.UnitX, 10f, out _, ignore: SceneObject);
+        }
+
+        protected internal override void OnTriggerStay(Ironshift.Engine.Physics.Collider other)
+        {
+        }
+    }
+
+    [Fact]
+    public void AnUnloadedSceneLeavesNothingInThePhysicsWorldThatWouldKeepItsObjectsAlive()
+    {
+        using var host = new HeadlessHost();
+        host.Game.Scenes.Register("Empty", _ => { });
+        var old = LoadLookingSceneThenAnother(host);
+        // The world lets go of the colliders that left it at its next step.
+        host.StepFrames(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(old.IsAlive, "the old scene's object is still referenced");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LoadLookingSceneThenAnother(HeadlessHost host)
+    {
+        host.Game.Scenes.Register("Looking", scene =>
+        {
+            // A trigger around the looker and a wall beside it, so every query and the trigger find something.
+            scene.Box("Looker", System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, trigger: true).AddComponent<Looker>();
+            scene.Box("Wall", new System.Numerics.Vector3(1.2f, 0, 0), System.Numerics.Vector3.One);
+        });
+        host.Start("Looking");
+        host.StepFrames(3);
+        var looker = new WeakReference(host.Game.Scene.Find("Looker"));
+        host.Game.Scenes.Load("Empty");
+        return looker;
     }
 
     [Fact]
