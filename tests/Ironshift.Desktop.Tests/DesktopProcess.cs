@@ -9,6 +9,11 @@ public static class DesktopProcess
     /// <summary>A run that takes longer than this has hung; the program is killed and the test fails.</summary>
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
+    private const int DisplayRetries = 3;
+
+    /// <summary>What the program says when it finds no display it may use.</summary>
+    private const string NoWindow = "cannot open a window";
+
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
     public static string Program { get; } = typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
@@ -18,6 +23,18 @@ public static class DesktopProcess
 
     /// <summary>A run with environment variables set for the program (and the virtual display around it).</summary>
     public static (int ExitCode, string Output, string Errors) Run(bool window, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var run = RunOnce(window, environment, args);
+        // Two virtual displays started at the same moment can pick the same number, and then the program finds
+        // a display that is not its own and refuses to start: that run never began, so it is made again.
+        for (var retry = 0; window && retry < DisplayRetries && run.Errors.Contains(NoWindow, StringComparison.Ordinal); retry++)
+        {
+            run = RunOnce(window, environment, args);
+        }
+        return run;
+    }
+
+    private static (int ExitCode, string Output, string Errors) RunOnce(bool window, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         var start = new ProcessStartInfo
         {

@@ -218,6 +218,15 @@ public sealed class WindowTests : IDisposable
         Assert.Equal("ironshift: --size expects WIDTHxHEIGHT in pixels such as 1280x720 (each 1 to 16384), got 'wide' (see --help)", errors.Trim());
     }
 
+    [Fact]
+    public void WithoutADisplayTheWindowedProgramSaysSoAndExitsWithTwo()
+    {
+        var noDisplay = new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
+        var (code, _, errors) = DesktopProcess.Run(window: false, noDisplay, "--scene", "Showcase", "--frames", "3", "--data-dir", Data);
+        Assert.Equal(ExitCodes.BadInput, code);
+        Assert.Equal("ironshift: cannot open a window (is there a display? run under 'xvfb-run -a', or use --headless)", errors.Trim());
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private string Data => Path.Combine(_root, "data");

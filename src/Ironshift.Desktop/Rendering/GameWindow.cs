@@ -20,12 +20,17 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null when no window can be opened (no display).</summary>
     public static GameWindow? Open(int width, int height, bool fullscreen, bool vsync, int fps)
     {
+        NativeHeap.KeepFrameBuffers();
+        if (!XDisplay.TryConnect(out var display))
+        {
+            return null;
+        }
+        using var _ = display;
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (vsync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        NativeHeap.KeepFrameBuffers();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
