@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Runtime;
+using System.Runtime.InteropServices;
 using Ironshift.Engine.Hosting;
+using Ironshift.Engine.Media;
 using Ironshift.Game.autoplay;
 using Ironshift.Game.content.GamePlay;
 using Ironshift.Game.shell;
@@ -8,43 +11,42 @@ using Ironshift.Game.ui;
 namespace Ironshift.Bench;
 
 /// <summary>
-/// Long runs headless, with resident memory and the live managed heap (after a full collection) sampled as they go:
-/// <c>play</c> has the bot play the levels in turn through the player's controls for a stretch of game time, each
-/// level once more through its dialog's Restart, and samples at each level's first frame; <c>reloads</c> loads the game scene again and again the ways a
-/// player does — Restart from the pause, Next from the level-complete dialog, Home from the pause and a level chosen
-/// from the main menu, and samples on the main menu. After a warm-up, every sample must stay within
-/// <see cref="Tolerance"/> of the first one taken at the same place after the warm-up; the verdict is the last line and the exit
-/// code (0 flat, 1 grew). One pass over the levels takes about an hour and a half of game time and is the warm-up,
-/// so <c>play</c> needs some four hours of game time for two passes to compare (a few minutes of real time).
-/// The resident figure includes the code the runtime compiles again, optimised, as more of the game grows hot over
-/// the first hours of play; with <c>DOTNET_TieredCompilation=0</c> in the environment it shows the game's own memory.
+/// Long runs headless, with resident memory, the live managed heap (after a full collection) and the methods the
+/// runtime has compiled sampled as they go: <c>play</c> has the bot play the levels in turn through the player's
+/// controls, each level once more through its dialog's Restart, and samples at each level's first frame;
+/// <c>reloads</c> loads the game scene again and again the ways a player does — a level chosen from the main menu,
+/// Restart from the pause, Next from the level-complete dialog, Home from the pause — and samples on the main menu.
+/// <para><b>Warm-up.</b> The runtime compiles each method quickly when it is first called and again, optimised (first
+/// with counters, then with what they measured), once it has been called often; the code it replaces is kept, so
+/// resident memory grows with every method that grows hot, for as long as play keeps reaching code it has not used
+/// often yet — about two passes over the levels. The warm-up is therefore rounds of the same play (a pass over the
+/// levels; each level loaded the four ways) until a round adds fewer than <see cref="SettledGrowth"/> to the methods
+/// compiled; code that keeps growing after <see cref="MostWarmupRounds"/> rounds fails the run.</para>
+/// <para><b>Check.</b> After the warm-up the run goes on for the time or loads asked for; over those samples the trend
+/// of resident memory and of the managed heap (<see cref="Trend"/>) must stay within <see cref="Tolerance"/>, and no
+/// loaded scene may outlive the load that replaced it; the verdict is the last line and the exit code (0 flat, 1 grew).</para>
 /// </summary>
 public static class SoakBench
 {
     private const float Tolerance = 0.05f;
+    private const double SettledGrowth = 0.02;
+    private const int MostWarmupRounds = 6;
     /// <summary>Game seconds a play may last before the bot moves on.</summary>
     private const float LongestRun = 300f;
-    private const int SampleEvery = 20;
-
-    /// <summary>
-    /// Reloads before the figures count: the runtime compiles the hot code again, optimised, over the first couple of
-    /// hundred loads, and the resident memory grows by that code (with tiered compilation off it is flat from the start).
-    /// </summary>
-    private const int WarmupReloads = 200;
+    private const int LoadsPerSample = 24;
     /// <summary>The story levels and the six battle arenas after them.</summary>
     private static int Levels => GameConstants.TotalLevels + 7;
 
     public static int Play(float gameHours, int seed)
     {
         using var run = new Run();
-        var samples = new List<Sample>();
+        var soak = new Samples();
         var level = 0;
-        var pass = 1;
         var plays = 0;
         var restart = false;
         var clock = Stopwatch.StartNew();
-        var end = gameHours * 3600f;
-        while (run.Now < end)
+        float? end = null;
+        while (end is null || run.Now < end)
         {
             if (restart)
             {
@@ -52,13 +54,21 @@ public static class SoakBench
             }
             else
             {
+                if (level == 0 && soak.EndRound() is { } settled)
+                {
+                    end = settled ? run.Now + gameHours * 3600f : run.Now;
+                    if (!settled)
+                    {
+                        break;
+                    }
+                }
                 run.Select(level);
-                // Each level's first frame, pass after pass: the samples compare like with like.
-                samples.Add(run.Sample($"level {level}, pass {pass}"));
+                // Each level's first frame, pass after pass.
+                soak.Add(run.Sample($"level {level}, pass {soak.Round}"));
             }
             var bot = new AutoPlayer(run.Host.Game, level, seed + plays);
             run.Host.InputSource = bot;
-            var until = Math.Min(run.Now + LongestRun, end);
+            var until = Math.Min(run.Now + LongestRun, end ?? float.MaxValue);
             while (bot.Outcome == AutoPlayOutcome.Playing && run.Now < until)
             {
                 run.Host.Step(HeadlessHost.DefaultFrame);
@@ -71,21 +81,24 @@ public static class SoakBench
             if (!restart)
             {
                 level = (level + 1) % Levels;
-                pass += level == 0 ? 1 : 0;
             }
         }
-        // The first pass over the levels is the warm-up: every level's content and code met once.
-        return Verdict($"play: {gameHours} h of game time, {plays} plays of the {Levels} levels in turn, each that ends once more through Restart, seed {seed}",
-            samples, warmup: Levels);
+        return soak.Verdict($"play: {gameHours} h of game time after the warm-up, {plays} plays of the {Levels} levels in turn, each that ends once more through Restart, seed {seed}");
     }
 
     public static int Reloads(int count)
     {
         using var run = new Run();
-        var samples = new List<Sample>();
-        run.Select(0);
-        for (var i = 0; i < WarmupReloads + count; i++)
+        var soak = new Samples();
+        var measured = 0;
+        var i = 0;
+        while (!soak.WarmedUp || measured < count)
         {
+            // A round: every level loaded the four ways.
+            if (i % (4 * Levels) == 0 && soak.EndRound() == false)
+            {
+                break;
+            }
             var level = i / 4 % Levels;
             switch (i % 4)
             {
@@ -108,62 +121,121 @@ public static class SoakBench
                     break;
             }
             run.Host.RunFor(1f);
-            if ((i + 1) % SampleEvery == 0)
+            i++;
+            measured += soak.WarmedUp ? 1 : 0;
+            if (i % LoadsPerSample == 0)
             {
-                // Every sample on the main menu, after Home, so they compare like with like.
-                samples.Add(run.Sample($"main menu, {i + 1} reloads"));
+                // Every sample on the main menu, after Home.
+                soak.Add(run.Sample($"main menu, {i} reloads"));
             }
         }
-        return Verdict($"reloads: {count} after {WarmupReloads} of warm-up (Restart, Next, Home, a level chosen), {run.Host.Game.Scenes.LoadCount} loads",
-            samples, warmup: WarmupReloads / SampleEvery);
+        return soak.Verdict($"reloads: {measured} after the warm-up (a level chosen, Restart, Next, Home), {run.Host.Game.Scenes.LoadCount} loads in all");
     }
 
-    private static int Verdict(string what, List<Sample> samples, int warmup)
+    private readonly record struct Sample(float GameSeconds, long Resident, long Managed, long Methods, bool PreviousSceneAlive, string Note);
+
+    /// <summary>The samples of a run, its rounds of warm-up and the verdict.</summary>
+    private sealed class Samples
     {
-        Console.WriteLine(what);
-        Console.WriteLine("  game time   resident MiB   managed MiB   at");
-        foreach (var s in samples)
+        private readonly List<Sample> _all = new();
+        private long _methodsAtRoundStart;
+        private int _warmupSamples = -1;
+
+        public int Round { get; private set; }
+
+        public bool WarmedUp => _warmupSamples >= 0;
+
+        public void Add(Sample sample) => _all.Add(sample);
+
+        /// <summary>
+        /// Marks the end of a round of play: null while the warm-up goes on or after it, true when this round ends
+        /// it (the compiled code has settled), false when the code has not settled in the rounds allowed.
+        /// </summary>
+        public bool? EndRound()
         {
-            Console.WriteLine($"  {TimeSpan.FromSeconds(s.GameSeconds):hh\\:mm\\:ss}   {s.Resident / 1048576.0,12:0.0}   {s.Managed / 1048576.0,11:0.0}   {s.Note}");
-        }
-        var steady = samples.Skip(warmup).ToList();
-        // Each sample against the first one taken at the same place after the warm-up: slow growth adds up.
-        var first = new Dictionary<string, Sample>();
-        double residentGrowth = 0, managedGrowth = 0;
-        var compared = 0;
-        foreach (var s in steady)
-        {
-            var place = Place(s.Note);
-            if (!first.TryAdd(place, s))
+            var methods = JitInfo.GetCompiledMethodCount();
+            var growth = Round == 0 ? double.PositiveInfinity : methods / (double)_methodsAtRoundStart - 1;
+            _methodsAtRoundStart = methods;
+            Round++;
+            if (WarmedUp)
             {
-                residentGrowth = Math.Max(residentGrowth, s.Resident / (double)first[place].Resident - 1);
-                managedGrowth = Math.Max(managedGrowth, s.Managed / (double)first[place].Managed - 1);
-                compared++;
+                return null;
             }
+            if (growth < SettledGrowth)
+            {
+                _warmupSamples = _all.Count;
+                Console.WriteLine($"  warm-up over after {Round - 1} rounds: the last one compiled {growth:+0.0%} more methods ({methods} in all)");
+                return true;
+            }
+            if (Round > MostWarmupRounds)
+            {
+                Console.WriteLine($"  the compiled code did not settle: {growth:+0.0%} more methods in round {Round - 1}");
+                return false;
+            }
+            return null;
         }
-        if (compared == 0)
+
+        public int Verdict(string what)
         {
-            Console.WriteLine("too short: no place was sampled twice after the warm-up");
-            return 1;
+            Console.WriteLine(what);
+            Console.WriteLine("  game time   resident MiB   managed MiB   methods compiled   at");
+            for (var i = 0; i < _all.Count; i++)
+            {
+                var s = _all[i];
+                if (i == _warmupSamples)
+                {
+                    Console.WriteLine("  -- warm-up over --");
+                }
+                Console.WriteLine($"  {TimeSpan.FromSeconds(s.GameSeconds):hh\\:mm\\:ss}   {s.Resident / 1048576.0,12:0.0}   {s.Managed / 1048576.0,11:0.0}   {s.Methods,16}   {s.Note}{(s.PreviousSceneAlive ? ", the scene before the last load still alive" : "")}");
+            }
+            var steady = WarmedUp ? _all.Skip(_warmupSamples).ToList() : [];
+            if (steady.Count < 2)
+            {
+                Console.WriteLine(WarmedUp ? "too short: fewer than two samples after the warm-up" : "GREW: the compiled code did not settle");
+                return 1;
+            }
+            var resident = Trend(steady, s => s.Resident);
+            var managed = Trend(steady, s => s.Managed);
+            var kept = steady.Count(s => s.PreviousSceneAlive);
+            var flat = resident <= Tolerance && managed <= Tolerance && kept == 0;
+            Console.WriteLine($"after the warm-up ({_warmupSamples} samples), over {steady.Count} samples: resident {resident:+0.0%;-0.0%} (samples {Spread(steady, s => s.Resident)}), "
+                + $"managed {managed:+0.0%;-0.0%} (samples {Spread(steady, s => s.Managed)}), methods compiled {steady[0].Methods} -> {steady[^1].Methods}, "
+                + $"{kept} samples with an unloaded scene still alive: {(flat ? "flat" : "GREW")}");
+            return flat ? 0 : 1;
         }
-        var flat = residentGrowth <= Tolerance && managedGrowth <= Tolerance;
-        Console.WriteLine($"after {warmup} warm-up samples: resident at most {residentGrowth:+0.0%;-0.0%} and managed at most {managedGrowth:+0.0%;-0.0%} over the first at the same place ({compared} compared): {(flat ? "flat" : "GREW")}");
-        return flat ? 0 : 1;
     }
 
-    /// <summary>Where a sample was taken: its note without the pass ("level 3, pass 2" is at "level 3").</summary>
-    private static string Place(string note) => note.Split(',')[0];
+    /// <summary>
+    /// The growth over the samples' span of the straight line fitted through them, against their mean. Resident
+    /// memory steps up and down by a few percent from sample to sample as the runtime's compiler and its call
+    /// counters come and go, so the trend, not one sample against another, tells growth from that noise.
+    /// </summary>
+    private static double Trend(List<Sample> samples, Func<Sample, long> value)
+    {
+        var n = samples.Count;
+        var meanX = samples.Average(s => (double)s.GameSeconds);
+        var meanY = samples.Average(s => (double)value(s));
+        var slope = samples.Sum(s => (s.GameSeconds - meanX) * (value(s) - meanY)) / samples.Sum(s => (s.GameSeconds - meanX) * (s.GameSeconds - meanX));
+        return slope * (samples[n - 1].GameSeconds - samples[0].GameSeconds) / meanY;
+    }
 
-    private readonly record struct Sample(float GameSeconds, long Resident, long Managed, string Note);
+    /// <summary>The lowest and highest sample against their mean, as "-1.2%..+3.4%".</summary>
+    private static string Spread(List<Sample> samples, Func<Sample, long> value)
+    {
+        var mean = samples.Average(s => (double)value(s));
+        return $"{samples.Min(value) / mean - 1:+0.0%;-0.0%}..{samples.Max(value) / mean - 1:+0.0%;-0.0%}";
+    }
 
     /// <summary>One run of the game headless, on a data folder of its own, its consent given.</summary>
     private sealed class Run : IDisposable
     {
         private readonly string _folder = Directory.CreateTempSubdirectory("ironshift-soak-").FullName;
+        private WeakReference? _sampledScene;
 
         public Run()
         {
-            Host = new HeadlessHost(new GameOptions { Console = null, DataDirectory = _folder });
+            // Silent as the game runs headless (`--headless`): the test hosts' record of every voice played stays out.
+            Host = new HeadlessHost(new GameOptions { Console = null, DataDirectory = _folder, Audio = new RecordingAudioDevice(keepHistory: false) });
             Host.Game.Prefs.SetInt(MyPlayerPrefs.ConsentAccepted, 1);
             Host.Game.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
             Host.Start(GamePlayScene.Name);
@@ -213,12 +285,16 @@ public static class SoakBench
 
         public Sample Sample(string note)
         {
-            // A compacting full collection that gives the free memory back, so resident figures compare too.
+            // A compacting full collection, then the C heap's free pages given back, so that resident figures
+            // count what is in use rather than what the allocators keep free at that moment.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
             var managed = GC.GetTotalMemory(forceFullCollection: true);
+            TrimNativeHeap();
+            var previousAlive = _sampledScene?.Target is { } previous && previous != Host.Game.Scene;
+            _sampledScene = new WeakReference(Host.Game.Scene);
             using var process = Process.GetCurrentProcess();
-            return new Sample(Now, process.WorkingSet64, managed, note);
+            return new Sample(Now, process.WorkingSet64, managed, JitInfo.GetCompiledMethodCount(), previousAlive, note);
         }
 
         public void Dispose()
@@ -226,5 +302,16 @@ public static class SoakBench
             Host.Dispose();
             Directory.Delete(_folder, recursive: true);
         }
+
+        private static void TrimNativeHeap()
+        {
+            if (OperatingSystem.IsLinux())
+            {
+                MallocTrim(0);
+            }
+        }
+
+        [DllImport("libc.so.6", EntryPoint = "malloc_trim")]
+        private static extern int MallocTrim(nuint pad);
     }
 }
