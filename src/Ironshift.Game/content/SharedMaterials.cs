@@ -12,7 +12,7 @@ namespace Ironshift.Game.content;
 /// </summary>
 public sealed class SharedMaterials
 {
-    private readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
+    private readonly Dictionary<object, Mesh> _meshes = new();
 
     /// <summary>Lit, white, untextured: the colour is the mesh's.</summary>
     public Material Paint { get; } = new("Paint");
@@ -28,9 +28,10 @@ public sealed class SharedMaterials
 
     /// <summary>
     /// The mesh made under <paramref name="key"/> the first time it is asked for. The key names everything the
-    /// shape depends on; the mesh is shared by every model that asks, so nothing may change its data.
+    /// shape depends on (a string, or a tuple of the part's name and the values it is made from, compared by
+    /// value); the mesh is shared by every model that asks, so nothing may change its data.
     /// </summary>
-    public Mesh Remember(string key, Func<Mesh> make)
+    public Mesh Remember(object key, Func<Mesh> make)
     {
         if (!_meshes.TryGetValue(key, out var mesh))
         {

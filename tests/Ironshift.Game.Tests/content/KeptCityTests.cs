@@ -2,6 +2,7 @@ using Ironshift.Engine.Input;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Game.content.City;
+using Ironshift.Game.content.Levels;
 using Ironshift.Game.Tests.ui;
 
 namespace Ironshift.Game.Tests.content;
@@ -20,7 +21,7 @@ public sealed class KeptCityTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void One_city_and_one_set_of_robot_meshes_serve_every_face_and_every_reload_of_a_run()
+    public void One_city_and_one_set_of_model_meshes_serve_every_face_and_every_reload_of_a_run()
     {
         _game = GameTestHost.Fresh(cityMeshes: true);
         _game.Prefs.SetInt("RobotSelectionFirstTime", 1);
@@ -42,6 +43,7 @@ public sealed class KeptCityTests : IDisposable
         Assert.Empty(robotMeshes.Except(MeshesUnder("PlayerForms")).Select(m => m.Name));
 
         _game.CloseInterstitial();
+        var levelMeshes = MeshesUnder(LevelConfiguration.Name);
         _game.Play();
         _game.Click("PauseButton");
         _game.CloseInterstitial();
@@ -49,6 +51,8 @@ public sealed class KeptCityTests : IDisposable
         Assert.Same(city, _game.Find(CityBuilder.RootName));
         Assert.True(city.ActiveInHierarchy);
         Assert.Equal(robotMeshes, MeshesUnder("RobotModel0"));
+        // The people, vehicles, enemies and mission points of every level: none of their meshes made again.
+        Assert.Empty(MeshesUnder(LevelConfiguration.Name).Except(levelMeshes).Select(m => m.Name));
         Assert.Single(Roots(), r => r.Name == CityBuilder.RootName);
 
         var next = _game.NextRun(TimeSpan.FromMinutes(1));

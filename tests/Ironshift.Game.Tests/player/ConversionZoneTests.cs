@@ -52,5 +52,5 @@ public sealed class ConversionZoneTests
 
     /// <summary>A zone built into level 2 as into the zoned levels, so the level's rule is what stops it.</summary>
     private static SceneObject StrayZone(GameTestHost game) =>
-        ConversionZone.Build(game.Find("Level 2"), "StrayZone", new Vector3(0f, 0f, -60f), 0f, ConversionZone.NewLook());
+        ConversionZone.Build(game.Find("Level 2"), "StrayZone", new Vector3(0f, 0f, -60f), 0f, ConversionZone.NewLook(new SharedMaterials()));
 }

@@ -19,7 +19,7 @@ public static class ExplosionEffect
     {
         var root = new SceneObject(Name);
         var ball = root.AddChild("Fireball");
-        Parts.Show(ball, new MeshParts().Sphere(1f, Fireball, Vector3.Zero, segments: 8, rings: 5).Build("Fireball"), materials.Glow);
+        Parts.Show(ball, materials.Remember("Explosion Fireball", static () => new MeshParts().Sphere(1f, Fireball, Vector3.Zero, segments: 8, rings: 5).Build("Fireball")), materials.Glow);
         ball.Transform.LocalScale = Vector3.Zero;
         var clip = new AnimationClip("explode", FireballTime)
             .AddScale("", 0f, new Vector3(0.3f * scale))

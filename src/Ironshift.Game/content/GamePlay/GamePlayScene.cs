@@ -42,7 +42,7 @@ public static class GamePlayScene
         var environment = Inactive(CityBuilder.Kept(scene, out var materials, options.CityMeshes));
         yield return 0.6f;
 
-        var levelHandler = LevelConfiguration.Build(scene, environment);
+        var levelHandler = LevelConfiguration.Build(scene, environment, materials);
         var mainCam = Inactive(MainCamera(scene, levelHandler));
         var npcManager = Inactive(scene.CreateObject("NpcManager"));
         var menus = MenuScreens.Build(scene, environment, materials);

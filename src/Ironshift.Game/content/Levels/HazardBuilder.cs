@@ -40,7 +40,7 @@ public static class HazardBuilder
         }
     }
 
-    public static void FailZones(SceneObject level, HazardZone[] zones, GpUiManager hud, Func<LevelSpot, Vector3> place)
+    public static void FailZones(SceneObject level, HazardZone[] zones, GpUiManager hud, SharedMaterials meshes, Func<LevelSpot, Vector3> place)
     {
         var glow = new Material("FailZoneGlow", Warning.WithAlpha(0.3f)) { Unlit = true, Transparent = true };
         var fence = new Material("FailZoneFence", Warning.WithAlpha(0.4f)) { Unlit = true, Transparent = true };
@@ -52,18 +52,26 @@ public static class HazardBuilder
             var size = zones[i].Size;
             var water = CityMap.WaterLevel - zone.Transform.Position.Y;
             var near = size.Z * 0.5f - 0.6f;
-            Parts.Piece(zone, "Glow", new MeshParts().Box(new Vector3(size.X, 0.4f, size.Z), Color.White, new Vector3(0f, water + 0.15f, 0f)), glow);
-            Parts.Piece(zone, "Fence", new MeshParts().Box(new Vector3(size.X, FenceHeight, 0.08f), Color.White, new Vector3(0f, water + FenceHeight * 0.5f, near)), fence);
-            var row = new MeshParts();
-            var count = Math.Max(1, (int)(size.X / BuoySpacing));
-            for (var b = 0; b <= count; b++)
-            {
-                var x = -size.X * 0.5f + size.X * b / count;
-                row.Cylinder(0.3f, FenceHeight, Color.White, new Vector3(x, water + FenceHeight * 0.5f, near), segments: 6);
-                row.Sphere(0.4f, Color.White, new Vector3(x, water + FenceHeight + 0.2f, near));
-            }
-            Parts.Piece(zone, "Posts", row, buoys);
+            Parts.Piece(zone, "Glow", meshes.Remember(("FailZone Glow", size, water), () =>
+                new MeshParts().Box(new Vector3(size.X, 0.4f, size.Z), Color.White, new Vector3(0f, water + 0.15f, 0f)).Build("Glow")), glow);
+            Parts.Piece(zone, "Fence", meshes.Remember(("FailZone Fence", size, water), () =>
+                new MeshParts().Box(new Vector3(size.X, FenceHeight, 0.08f), Color.White, new Vector3(0f, water + FenceHeight * 0.5f, near)).Build("Fence")), fence);
+            Parts.Piece(zone, "Posts", meshes.Remember(("FailZone Posts", size, water), () => Posts(size, water, near)), buoys);
         }
+    }
+
+    /// <summary>The fence's posts with a buoy on each, along its near side.</summary>
+    private static Mesh Posts(Vector3 size, float water, float near)
+    {
+        var row = new MeshParts();
+        var count = Math.Max(1, (int)(size.X / BuoySpacing));
+        for (var b = 0; b <= count; b++)
+        {
+            var x = -size.X * 0.5f + size.X * b / count;
+            row.Cylinder(0.3f, FenceHeight, Color.White, new Vector3(x, water + FenceHeight * 0.5f, near), segments: 6);
+            row.Sphere(0.4f, Color.White, new Vector3(x, water + FenceHeight + 0.2f, near));
+        }
+        return row.Build("Posts");
     }
 
     private static SceneObject Zone(SceneObject level, string name, HazardZone plan, Func<LevelSpot, Vector3> place)

@@ -38,12 +38,12 @@ public static class LevelConfiguration
     ];
 
     /// <summary>Builds the configuration, inactive, with its points found in <paramref name="environment"/> (the built city).</summary>
-    public static LevelHandler Build(LoadedScene scene, SceneObject environment)
+    public static LevelHandler Build(LoadedScene scene, SceneObject environment, SharedMaterials materials)
     {
         var root = scene.CreateObject(Name);
         root.SetActive(false);
         var handler = root.AddComponent<LevelHandler>();
-        var zoneLook = ConversionZone.NewLook();
+        var zoneLook = ConversionZone.NewLook(materials);
         for (var level = 0; level < Levels.Count; level++)
         {
             var data = Levels[level];

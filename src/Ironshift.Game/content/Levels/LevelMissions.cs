@@ -27,7 +27,7 @@ public static class LevelMissions
 
     public static void Build(LevelHandler configuration, SceneObject environment, SharedMaterials materials, PlayerForms player, GpUiManager hud)
     {
-        var look = MissionLook.Create();
+        var look = MissionLook.Create(materials);
         foreach (var (level, build) in Builders)
         {
             build(new LevelSite(configuration.Transform.GetChild(level).SceneObject, environment, materials, look, player, hud));

@@ -31,7 +31,7 @@ public static class LevelSetPieces
         Vector3 Place(LevelSpot spot) => LevelConfiguration.Place(environment, spot.Place).Position + spot.Offset;
 
         var tutorial = Level(configuration, TutorialLevel);
-        TutorialBuilder.Build(tutorial, LearningToFly.Tutorial, hud, player.MyPlayer.Transform, tutorial.Transform.Find("StartPoint")!, Place);
+        TutorialBuilder.Build(tutorial, LearningToFly.Tutorial, hud, player.MyPlayer.Transform, tutorial.Transform.Find("StartPoint")!, materials, Place);
         RoadHintBuilder.Build(Level(configuration, RoadHintLevel), FirstPatrol.RoadHint, hud.Controls.FlyingCarActiveButton, materials, Place);
         foreach (var (level, loops) in Traffic)
         {
@@ -45,7 +45,7 @@ public static class LevelSetPieces
         }
         var hazards = Level(configuration, HazardLevel);
         HazardBuilder.MeteorZones(hazards, MeteorNight.MeteorZones, Place);
-        HazardBuilder.FailZones(hazards, MeteorNight.FailZones, hud.Hud, Place);
+        HazardBuilder.FailZones(hazards, MeteorNight.FailZones, hud.Hud, materials, Place);
     }
 
     /// <summary>Once the missions are built: the tutorial's level keeps its rescue for after the tutorial.</summary>

@@ -157,8 +157,9 @@ public static class MissionKit
     private static SceneObject Marker(SceneObject zone, MissionLook look, Color color, float radius, string caption, int rank)
     {
         var marker = zone.AddChild(MarkerName);
-        Parts.Piece(marker, "Ring", Ring(radius, color), look.Glow);
-        Parts.Piece(marker, "Beam", new MeshParts().Cylinder(radius * 0.92f, BeamHeight, color, new Vector3(0f, BeamHeight * 0.5f, 0f), segments: 16), look.Beam);
+        Parts.Piece(marker, "Ring", look.Meshes.Remember(("Mission Ring", radius, color), () => Ring(radius, color).Build("Ring")), look.Glow);
+        Parts.Piece(marker, "Beam", look.Meshes.Remember(("Mission Beam", radius, color), () =>
+            new MeshParts().Cylinder(radius * 0.92f, BeamHeight, color, new Vector3(0f, BeamHeight * 0.5f, 0f), segments: 16).Build("Beam")), look.Beam);
         var dot = marker.AddComponent<MapPoint>();
         dot.Color = color;
         dot.Size = 16f;

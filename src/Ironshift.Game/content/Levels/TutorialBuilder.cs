@@ -32,7 +32,7 @@ public static class TutorialBuilder
 
     private static UiBuilder Ui => HudStyle.Ui;
 
-    public static TutorialHandler Build(SceneObject level, TutorialPlan plan, HudObjects hud, Transform robot, Transform start, Func<LevelSpot, Vector3> place)
+    public static TutorialHandler Build(SceneObject level, TutorialPlan plan, HudObjects hud, Transform robot, Transform start, SharedMaterials meshes, Func<LevelSpot, Vector3> place)
     {
         var root = level.AddChild(Name);
         var tutorial = root.AddComponent<TutorialHandler>();
@@ -44,12 +44,12 @@ public static class TutorialBuilder
         tutorial.joyStickButton = hud.RobotControls.Transform.Find("RobotJoystick")!.SceneObject;
 
         var first = place(plan.FirstPoint);
-        tutorial.playerPoint = Beacon.Build(root, "TutorialMarker 1", first, plan.PointSize * 0.5f, PointColor);
+        tutorial.playerPoint = Beacon.Build(root, "TutorialMarker 1", first, plan.PointSize * 0.5f, PointColor, meshes);
         tutorial.playerPoint.AddComponent<ObjectivePoint>().caption = plan.PointCaption;
         WalkPoint(Zone(root, "TutorialPoint 1", first, plan), tutorial, second: false);
 
         var second = Zone(root, "TutorialPoint 2", place(plan.SecondPoint), plan);
-        Beacon.Build(second, "TutorialMarker 2", second.Transform.Position, plan.PointSize * 0.5f, PointColor);
+        Beacon.Build(second, "TutorialMarker 2", second.Transform.Position, plan.PointSize * 0.5f, PointColor, meshes);
         second.AddComponent<ObjectivePoint>().caption = plan.PointCaption;
         WalkPoint(second, tutorial, second: true);
         second.SetActive(false);

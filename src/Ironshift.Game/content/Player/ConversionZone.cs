@@ -27,13 +27,17 @@ public static class ConversionZone
     public static readonly Color HoopColor = new(0.35f, 0.9f, 1f);
     public static readonly Color HazeColor = new(0.35f, 0.85f, 1f, 0.12f);
 
-    /// <summary>The materials every zone of a scene shares: the hoops' glow, the pylons' metal and the see-through haze.</summary>
-    public sealed record Look(Material Glow, Material Metal, Material Haze);
+    /// <summary>
+    /// The materials every zone of a scene shares: the hoops' glow, the pylons' metal and the see-through haze, and
+    /// the run's meshes (<see cref="SharedMaterials.Remember"/>), since every zone of every load has the same shapes.
+    /// </summary>
+    public sealed record Look(Material Glow, Material Metal, Material Haze, SharedMaterials Meshes);
 
-    public static Look NewLook() => new(
+    public static Look NewLook(SharedMaterials meshes) => new(
         new Material("ConversionGlow") { Unlit = true },
         new Material("ConversionMetal"),
-        new Material("ConversionHaze", HazeColor) { Unlit = true, Transparent = true });
+        new Material("ConversionHaze", HazeColor) { Unlit = true, Transparent = true },
+        meshes);
 
     public static SceneObject Build(SceneObject parent, string name, Vector3 position, float yaw, Look look)
     {
@@ -45,16 +49,20 @@ public static class ConversionZone
         volume.Size = new Vector3(Width, Height, Length);
         volume.Center = new Vector3(0f, Height * 0.5f, 0f);
 
+        var meshes = look.Meshes;
+        var hoop = meshes.Remember("Conversion Hoop", static () => Hoop().Build("Hoop"));
         foreach (var end in new[] { -1f, 1f })
         {
             var z = end * Length * 0.5f;
-            Parts.Piece(zone, end < 0 ? "HoopIn" : "HoopOut", Hoop(), look.Glow, new Vector3(0f, HoopHeight, z));
-            Parts.Piece(zone, end < 0 ? "PylonsIn" : "PylonsOut", new MeshParts()
+            var side = end < 0 ? "In" : "Out";
+            Parts.Piece(zone, "Hoop" + side, hoop, look.Glow, new Vector3(0f, HoopHeight, z));
+            Parts.Piece(zone, "Pylons" + side, meshes.Remember(("Conversion Pylons", z), () => new MeshParts()
                 .Box(new Vector3(0.6f, HoopHeight - HoopRadius * 0.7f, 0.6f), Palette.MetalLight, new Vector3(HoopRadius * 0.72f, (HoopHeight - HoopRadius * 0.7f) * 0.5f, z))
-                .Box(new Vector3(0.6f, HoopHeight - HoopRadius * 0.7f, 0.6f), Palette.MetalLight, new Vector3(-HoopRadius * 0.72f, (HoopHeight - HoopRadius * 0.7f) * 0.5f, z)),
-                look.Metal);
+                .Box(new Vector3(0.6f, HoopHeight - HoopRadius * 0.7f, 0.6f), Palette.MetalLight, new Vector3(-HoopRadius * 0.72f, (HoopHeight - HoopRadius * 0.7f) * 0.5f, z))
+                .Build("Pylons" + side)), look.Metal);
         }
-        Parts.Piece(zone, "Haze", new MeshParts().Cylinder(HoopRadius * 0.98f, Length, Color.White, new Vector3(0f, HoopHeight, 0f), new Vector3(90f, 0f, 0f), segments: 16), look.Haze);
+        Parts.Piece(zone, "Haze", meshes.Remember("Conversion Haze", static () =>
+            new MeshParts().Cylinder(HoopRadius * 0.98f, Length, Color.White, new Vector3(0f, HoopHeight, 0f), new Vector3(90f, 0f, 0f), segments: 16).Build("Haze")), look.Haze);
         return zone;
     }
 

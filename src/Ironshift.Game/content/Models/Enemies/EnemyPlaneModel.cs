@@ -21,7 +21,14 @@ public static class EnemyPlaneModel
     {
         var root = new SceneObject(Name, SceneTags.Enemy);
         EnemyTarget.Add(root, 0f);
-        var hull = new MeshParts()
+        Parts.Show(root, materials.Remember(Name, static () => Fuselage().Build(Name)), materials.Paint, shadow: true);
+        Parts.Piece(root, "EngineGlow", materials.Remember("EnemyPlane EngineGlow", static () =>
+            new MeshParts().Cylinder(0.32f, 0.05f, Engine, new Vector3(0f, 0f, -2.52f), new Vector3(90f, 0f, 0f), segments: 8).Build("EngineGlow")), materials.Glow);
+        root.AddComponent<BoxCollider>().Size = new Vector3(6.8f, 1.2f, 6.5f);
+        return root;
+    }
+
+    private static MeshParts Fuselage() => new MeshParts()
             .Cylinder(0.45f, 5f, Hull, Vector3.Zero, new Vector3(90f, 0f, 0f), segments: 8)
             .Cone(0.45f, 1.4f, Hull, new Vector3(0f, 0f, 3.2f), new Vector3(90f, 0f, 0f), segments: 8)
             .Sphere(1f, Palette.Glass, new Vector3(0f, 0.35f, 1.4f), new Vector3(0.32f, 0.28f, 0.8f), segments: 8, rings: 5)
@@ -32,9 +39,4 @@ public static class EnemyPlaneModel
             .Box(new Vector3(1.2f, 0.06f, 0.5f), Marking, new Vector3(2.4f, 0.07f, -1f))
             .Box(new Vector3(1.2f, 0.06f, 0.5f), Marking, new Vector3(-2.4f, 0.07f, -1f))
             .Box(new Vector3(0.1f, 0.3f, 1.2f), Marking, new Vector3(0f, 0.45f, 0.2f));
-        Parts.Show(root, hull.Build(Name), materials.Paint, shadow: true);
-        Parts.Piece(root, "EngineGlow", new MeshParts().Cylinder(0.32f, 0.05f, Engine, new Vector3(0f, 0f, -2.52f), new Vector3(90f, 0f, 0f), segments: 8), materials.Glow);
-        root.AddComponent<BoxCollider>().Size = new Vector3(6.8f, 1.2f, 6.5f);
-        return root;
-    }
 }

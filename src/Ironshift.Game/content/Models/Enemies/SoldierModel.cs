@@ -28,12 +28,14 @@ public static class SoldierModel
         var root = new SceneObject(Name, SceneTags.Enemy);
         EnemyTarget.Add(root, 1.3f);
         var torso = PersonRig.Build(root, PersonLook.Soldier, materials);
-        Parts.Piece(torso, "Vest", new MeshParts().Box(new Vector3(0.44f, 0.36f, 0.26f), Vest, new Vector3(0f, 0.34f, 0f)), materials.Paint);
+        Parts.Piece(torso, "Vest", materials.Remember("Soldier Vest", static () =>
+            new MeshParts().Box(new Vector3(0.44f, 0.36f, 0.26f), Vest, new Vector3(0f, 0.34f, 0f)).Build("Vest")), materials.Paint);
         var arm = torso.Transform.Find("ArmR")!.SceneObject;
-        Parts.Piece(arm, "Rifle", new MeshParts()
+        Parts.Piece(arm, "Rifle", materials.Remember("Soldier Rifle", static () => new MeshParts()
             .Box(new Vector3(0.06f, 0.1f, 0.8f), Palette.DarkMetal, new Vector3(0f, -0.52f, 0.25f))
             .Box(new Vector3(0.05f, 0.16f, 0.06f), Palette.DarkMetal, new Vector3(0f, -0.62f, 0.1f))
-            .Box(new Vector3(0.06f, 0.12f, 0.22f), Palette.Wood, new Vector3(0f, -0.5f, -0.2f)), materials.Paint);
+            .Box(new Vector3(0.06f, 0.12f, 0.22f), Palette.Wood, new Vector3(0f, -0.5f, -0.2f))
+            .Build("Rifle")), materials.Paint);
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.35f;
         capsule.Height = PersonRig.Height;

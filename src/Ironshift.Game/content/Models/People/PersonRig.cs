@@ -30,23 +30,38 @@ public static class PersonRig
     {
         var paint = materials.Paint;
         var hips = Parts.Child(root, "Hips", new Vector3(0f, HipHeight, 0f));
-        Parts.Show(hips, new MeshParts().Box(new Vector3(0.34f, 0.16f, 0.2f), look.Trousers, new Vector3(0f, -0.02f, 0f)).Build("Pelvis"), paint, shadow: true);
+        Parts.Show(hips, materials.Remember(("Person Pelvis", look), () => new MeshParts().Box(new Vector3(0.34f, 0.16f, 0.2f), look.Trousers, new Vector3(0f, -0.02f, 0f)).Build("Pelvis")), paint, shadow: true);
         foreach (var side in new[] { 1f, -1f })
         {
             var s = side > 0 ? "L" : "R";
             var leg = Parts.Child(hips, "Leg" + s, new Vector3(side * 0.09f, -0.06f, 0f));
-            Parts.Show(leg, new MeshParts().Box(new Vector3(0.14f, 0.44f, 0.16f), look.Trousers, new Vector3(0f, -0.22f, 0f)).Build("Thigh" + s), paint);
+            Parts.Show(leg, materials.Remember(("Person Thigh" + s, look), () => new MeshParts().Box(new Vector3(0.14f, 0.44f, 0.16f), look.Trousers, new Vector3(0f, -0.22f, 0f)).Build("Thigh" + s)), paint);
             var knee = Parts.Child(leg, "Knee" + s, new Vector3(0f, -0.44f, 0f));
-            Parts.Show(knee, new MeshParts()
+            Parts.Show(knee, materials.Remember(("Person Shin" + s, look), () => new MeshParts()
                 .Box(new Vector3(0.13f, 0.4f, 0.14f), look.Trousers, new Vector3(0f, -0.2f, 0f))
                 .Box(new Vector3(0.14f, 0.07f, 0.26f), look.Shoes, new Vector3(0f, -0.41f, 0.05f))
-                .Build("Shin" + s), paint);
+                .Build("Shin" + s)), paint);
         }
         var torso = Parts.Child(hips, "Torso", new Vector3(0f, 0.06f, 0f));
-        Parts.Show(torso, new MeshParts()
+        Parts.Show(torso, materials.Remember(("Person Chest", look), () => new MeshParts()
             .Add(Shapes.Taper(new Vector2(0.34f, 0.2f), new Vector2(0.42f, 0.22f), 0.56f, look.Shirt), new Vector3(0f, 0.28f, 0f))
-            .Build("Chest"), paint, shadow: true);
+            .Build("Chest")), paint, shadow: true);
         var head = Parts.Child(torso, "Head", new Vector3(0f, 0.58f, 0f));
+        Parts.Show(head, materials.Remember(("Person Head", look), () => Head(look)), paint);
+        foreach (var side in new[] { 1f, -1f })
+        {
+            var s = side > 0 ? "L" : "R";
+            var arm = Parts.Child(torso, "Arm" + s, new Vector3(side * 0.26f, 0.5f, 0f));
+            Parts.Show(arm, materials.Remember(("Person Arm" + s, look), () => new MeshParts()
+                .Box(new Vector3(0.11f, 0.5f, 0.12f), look.Shirt, new Vector3(0f, -0.24f, 0f))
+                .Box(new Vector3(0.09f, 0.12f, 0.1f), look.Skin, new Vector3(0f, -0.55f, 0f))
+                .Build("Arm" + s)), paint);
+        }
+        return torso;
+    }
+
+    private static Mesh Head(PersonLook look)
+    {
         var headParts = new MeshParts()
             .Box(new Vector3(0.08f, 0.08f, 0.08f), look.Skin, new Vector3(0f, 0.03f, 0f))
             .Box(new Vector3(0.2f, 0.24f, 0.22f), look.Skin, new Vector3(0f, 0.17f, 0f))
@@ -61,16 +76,6 @@ public static class PersonRig
         {
             headParts.Box(new Vector3(0.23f, 0.07f, 0.24f), hat, new Vector3(0f, 0.33f, 0f)).Box(new Vector3(0.2f, 0.03f, 0.12f), hat, new Vector3(0f, 0.3f, 0.16f));
         }
-        Parts.Show(head, headParts.Build("Head"), paint);
-        foreach (var side in new[] { 1f, -1f })
-        {
-            var s = side > 0 ? "L" : "R";
-            var arm = Parts.Child(torso, "Arm" + s, new Vector3(side * 0.26f, 0.5f, 0f));
-            Parts.Show(arm, new MeshParts()
-                .Box(new Vector3(0.11f, 0.5f, 0.12f), look.Shirt, new Vector3(0f, -0.24f, 0f))
-                .Box(new Vector3(0.09f, 0.12f, 0.1f), look.Skin, new Vector3(0f, -0.55f, 0f))
-                .Build("Arm" + s), paint);
-        }
-        return torso;
+        return headParts.Build("Head");
     }
 }

@@ -20,14 +20,20 @@ public static class CarAssembly
     {
         var root = new SceneObject(name, SceneTags.Environment);
         var body = root.AddChild("Body");
-        var parts = new MeshParts();
-        CarBody.Paint(parts, shape, bodyColor);
-        Parts.Show(body, parts.Build(name + " Body"), paint, shadow: true);
-        var lights = new MeshParts();
-        CarBody.Lights(lights, shape);
-        Parts.Piece(body, "Lights", lights, materials.Glow);
+        Parts.Show(body, materials.Remember(("Car Body", name, shape, bodyColor), () =>
+        {
+            var parts = new MeshParts();
+            CarBody.Paint(parts, shape, bodyColor);
+            return parts.Build(name + " Body");
+        }), paint, shadow: true);
+        Parts.Piece(body, "Lights", materials.Remember(("Car Lights", shape), () =>
+        {
+            var lights = new MeshParts();
+            CarBody.Lights(lights, shape);
+            return lights.Build("Lights");
+        }), materials.Glow);
 
-        var wheelMesh = CarBody.Wheel(shape);
+        var wheelMesh = materials.Remember(("Car Wheel", shape), () => CarBody.Wheel(shape));
         var positions = CarBody.WheelPositions(shape);
         var wheels = new SceneObject[4];
         var anims = new List<LegacyAnimation>();

@@ -24,7 +24,7 @@ public static class DamagedCarModel
         car.Body.Transform.LocalPosition = new Vector3(0f, -0.08f, 0f);
         car.Wheels[0].SetActive(false);
         car.Wheels[1].Transform.LocalEulerAngles = new Vector3(0f, 18f, 12f);
-        var bonnet = new MeshParts().Box(new Vector3(shape.Width * 0.9f, 0.08f, 1.3f), Scorch, Vector3.Zero);
+        var bonnet = materials.Remember("DamagedCar Bonnet", () => new MeshParts().Box(new Vector3(shape.Width * 0.9f, 0.08f, 1.3f), Scorch, Vector3.Zero).Build("Bonnet"));
         Parts.Piece(car.Body, "Bonnet", bonnet, materials.Paint, new Vector3(0f, shape.Floor + shape.BodyHeight + 0.2f, shape.Length * 0.3f))
             .Transform.LocalEulerAngles = new Vector3(-22f, 6f, 4f);
         var smoke = SmokeEffect.Build(0.7f);

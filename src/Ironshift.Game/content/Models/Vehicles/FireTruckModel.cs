@@ -18,6 +18,16 @@ public static class FireTruckModel
         var top = shape.Floor + shape.BodyHeight;
         var bedLength = shape.Length * 0.66f;
         var bed = new Vector3(0f, top + 0.55f, -shape.Length * 0.5f + bedLength * 0.5f);
+        Parts.Piece(body, "Ladder", materials.Remember("FireTruck Ladder", () => Ladder(shape, bed, bedLength)), materials.Paint);
+        Parts.Piece(body, "LightBar", materials.Remember("FireTruck LightBar", static () => new MeshParts()
+            .Box(new Vector3(0.6f, 0.16f, 0.3f), Palette.Emergency, new Vector3(0.5f, 0f, 0f))
+            .Box(new Vector3(0.6f, 0.16f, 0.3f), Palette.Emergency, new Vector3(-0.5f, 0f, 0f))
+            .Build("LightBar")), materials.Glow, new Vector3(0f, shape.Roof + 0.08f, -shape.CabinBack));
+        return car;
+    }
+
+    private static Mesh Ladder(CarShape shape, Vector3 bed, float bedLength)
+    {
         var ladder = new MeshParts()
             .Box(new Vector3(shape.Width, 1.1f, bedLength), Red, bed)
             .Box(new Vector3(shape.Width + 0.02f, 0.18f, shape.Length), Color.White, new Vector3(0f, shape.Floor + shape.BodyHeight * 0.7f, 0f));
@@ -33,11 +43,6 @@ public static class FireTruckModel
         {
             ladder.Box(new Vector3(0.9f, 0.06f, 0.06f), Palette.MetalLight, rails + new Vector3(0f, 0f, z));
         }
-        Parts.Piece(body, "Ladder", ladder, materials.Paint);
-        Parts.Piece(body, "LightBar", new MeshParts()
-            .Box(new Vector3(0.6f, 0.16f, 0.3f), Palette.Emergency, new Vector3(0.5f, 0f, 0f))
-            .Box(new Vector3(0.6f, 0.16f, 0.3f), Palette.Emergency, new Vector3(-0.5f, 0f, 0f)), materials.Glow,
-            new Vector3(0f, shape.Roof + 0.08f, -shape.CabinBack));
-        return car;
+        return ladder.Build("Ladder");
     }
 }
