@@ -35,6 +35,7 @@ public sealed class ScriptPlayer : IFrameSource
     private (Vector2 Point, bool Release)? _tap;
     private ScriptStep? _drag;
     private bool _dragReleasing;
+    private bool _releasedThisFrame;
 
     /// <summary>When the drag's press went down: it starts from its first point in the frame it is acted on, however late that frame comes.</summary>
     private double _dragStart;
@@ -83,10 +84,19 @@ public sealed class ScriptPlayer : IFrameSource
             _tap = null;
         }
 
+        _releasedThisFrame = false;
         while (_next < _script.Steps.Count && _script.Steps[_next].At <= now + Epsilon)
         {
             var step = _script.Steps[_next];
             if (step.Verb == ScriptVerb.WaitActive && !WaitIsOver(step, ref now))
+            {
+                break;
+            }
+            // An expectation sees what the steps before it did: while their input has yet to reach the game (a tap's
+            // press or release, a key, a release in this frame), it waits for the next frame. On a slow machine a
+            // click's release can fall in the frame in which a later expectation is due.
+            if (step.Verb is ScriptVerb.ExpectActive or ScriptVerb.ExpectInactive or ScriptVerb.ExpectPref
+                && (_tap is not null || _taps.Count > 0 || _releasedThisFrame))
             {
                 break;
             }
@@ -141,6 +151,7 @@ public sealed class ScriptPlayer : IFrameSource
                 {
                     Fail(step, $"'{Excerpt.Of(step.Name)}' is not held by an earlier press");
                 }
+                _releasedThisFrame = true;
                 return;
             case ScriptVerb.Key:
                 _taps.Add(step.Key);

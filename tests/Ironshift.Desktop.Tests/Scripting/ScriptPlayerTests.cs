@@ -39,6 +39,23 @@ public sealed class ScriptPlayerTests : IDisposable
     }
 
     [Fact]
+    public void AnExpectationWaitsForTheClickBeforeItWhenAFrameRunsLong()
+    {
+        // The click's press goes out in a frame that takes a quarter of a second, so its release comes after the
+        // expectation's time.
+        Play("""
+            at 0 click "Click Button"
+            at 0.1 expect pref showcase.clicks 1
+            at 0.1 expect active Panel
+            """);
+        _host.Step(0.25f);
+        _host.StepFrames(3);
+
+        Assert.Empty(_player!.Failures);
+        Assert.True(_player.Finished);
+    }
+
+    [Fact]
     public void FailuresNameTheLineAndWhy()
     {
         Play("""
