@@ -167,6 +167,89 @@ public sealed class HudControlsTests : IDisposable
         }
     }
 
+    public static TheoryData<string, string, string, bool> Forms => new()
+    {
+        // control set, conversion group, conversion button, the jet's card shown
+        { "robotCanvas", "robocarConversionButtons", "carButton", false },
+        { "jetCanvas", "flyingConversionButtons", "flyingcarDeActiveButton", true },
+        { "groundCarCanvas", "flyingConversionButtons", "flyingcarActiveButton", false },
+    };
+
+    /// <summary>
+    /// The objective marker, wherever its point lies round the player (ahead, to the sides, behind, above, under a
+    /// control), and the first-time hints lie on the screen and on none of the controls, their keys' chips, the
+    /// sticks, the cards or the map, in each form and on each screen.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void The_objective_marker_and_the_first_time_hints_keep_clear_of_the_controls(int width, int height)
+    {
+        _game.Dispose();
+        _game = LevelPlay.Start(3, width, height).Play();
+        // Past the moment the level shows its family's controls, which would put the robot's back.
+        _game.StepUntil(() => _game.IsActive("robocarConversionButtons"));
+        _game.Hud.jetmap.SetActive(true);
+        var parkedCar = _game.Game.Scene.CreateObject("ParkedCar");
+        parkedCar.SetActive(false);
+        HudControls.CarPedals(_game.Hud, parkedCar.AddComponent<CarController>());
+        Game.content.Hud.ObjectiveMarkerBuilder.KeepClearOfControls(_game.Hud.SceneObject);
+        var objective = _game.Game.Scene.CreateObject("TestObjective");
+        var point = objective.AddComponent<Game.levels.ObjectivePoint>();
+        point.caption = "TEST";
+        point.rank = -1;
+        var player = _game.Component<ObjectiveMarker>("ObjectiveMarker").player;
+        var pinParts = new[] { "ObjectivePin", "ObjectiveCaptionBand", "ObjectiveDistanceBand" };
+
+        foreach (var (set, group, button, jetCard) in Forms.Select(f => ((string)f[0], (string)f[1], (string)f[2], (bool)f[3])))
+        {
+            ShowForm(set, group, button);
+            Assert.Equal(jetCard, _game.IsActive("JetStatusCard"));
+            var controls = Controls();
+            foreach (var hint in new[] { "tutorial", "tutorial1" })
+            {
+                _game.Find(hint).SetActive(true);
+                var card = Rect(hint);
+                Assert.True(OnScreen(card, width, height), $"{hint} leaves the screen");
+                Assert.All(controls, c => Assert.False(Overlap(card, c.Rect), $"{hint} lies on {c.Name} in {set}"));
+                _game.Find(hint).SetActive(false);
+            }
+
+            var marked = 0;
+            for (var bearing = 0; bearing < 360; bearing += 10)
+            {
+                foreach (var (distance, rise) in new[] { (25f, 0f), (90f, 0f), (40f, 60f) })
+                {
+                    var way = Engine.Scene.Transform.FromEuler(new System.Numerics.Vector3(0f, bearing, 0f));
+                    objective.Transform.Position = player.Position + System.Numerics.Vector3.Transform(new System.Numerics.Vector3(0f, rise, distance), way);
+                    _game.Host.StepFrames(1);
+                    Assert.True(_game.IsActive("ObjectivePin"), $"no marker for a point at {bearing}° in {set}");
+                    marked++;
+                    var parts = pinParts.Select(Rect).Concat(_game.IsActive("ObjectiveArrow") ? [Rect("ObjectiveArrow")] : []).ToList();
+                    foreach (var part in parts)
+                    {
+                        Assert.True(OnScreen(part, width, height), $"the marker leaves the screen for a point at {bearing}° in {set}");
+                        Assert.All(controls, c => Assert.False(Overlap(part, c.Rect), $"the marker lies on {c.Name} for a point at {bearing}°, {distance} m, {rise} m up in {set}"));
+                    }
+                }
+            }
+            Assert.Equal(108, marked);
+        }
+    }
+
+    /// <summary>What the HUD shows in the form on screen: each control with its key's chip, the sticks, the cards and the map.</summary>
+    private List<(string Name, Rect Rect)> Controls() =>
+        _game.Hud.SceneObject.GetComponentsInChildren<Button>()
+            .Where(b => b.SceneObject.ActiveInHierarchy && !IsInDialog(b.SceneObject))
+            .Select(b => b.Name)
+            .Concat(new[] { "RobotJoystick", "JetJoystick" }.Where(_game.IsActive))
+            .Select(n => (n, Union(Rect(n), Rect(n + " Key"))))
+            .Concat(new[] { "jetmap", "LevelClock", "TargetsCard", "StatusCard", "JetStatusCard" }.Where(_game.IsActive).Select(n => (n, Rect(n))))
+            .ToList();
+
+    private static bool OnScreen(Rect r, int width, int height) => r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height;
+
     private Rect Rect(string name) => _game.Component<RectTransform>(name).ScreenRect;
 
     private static Rect Union(Rect a, Rect b)

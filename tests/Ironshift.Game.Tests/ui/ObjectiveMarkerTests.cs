@@ -64,9 +64,10 @@ public sealed class ObjectiveMarkerTests
         Assert.True(Vector2.Distance(pin, new Vector2(seen.X, seen.Y)) < 4f, $"pin at {pin}, point seen at {seen}");
         Assert.False(game.IsActive("ObjectiveArrow"));
 
-        // Facing away (behind) or north and south (to the right, to the left), the pin waits at the edge with its
-        // arrow, its caption and distance whole on the screen.
-        foreach (var yaw in new[] { 270f, 0f, 180f })
+        // Facing away (behind) or north and south (to the left, to the right), the pin waits at the edge with its
+        // arrow, its caption and distance whole on the screen; to the right the JET button takes the edge at that
+        // height, and the pin waits just inside it.
+        foreach (var (yaw, control) in new[] { (270f, (string?)null), (0f, null), (180f, "flyingcarActiveButton") })
         {
             car.EulerAngles = new Vector3(0f, yaw, 0f);
             game.Host.RunFor(1.5f);
@@ -74,8 +75,16 @@ public sealed class ObjectiveMarkerTests
             Assert.True(game.IsActive("ObjectiveArrow"), $"facing {yaw}");
             var margin = marker.edgeMargin * marker.pin.Canvas.ScaleFactor;
             Assert.True(pin.X >= margin.X - 1f && pin.X <= 1280 - margin.X + 1f && pin.Y >= margin.Y - 1f && pin.Y <= 720 - margin.Y + 1f, $"facing {yaw}: pin at {pin}");
-            Assert.True(MathF.Abs(pin.X - margin.X) < 1f || MathF.Abs(pin.X - (1280 - margin.X)) < 1f || MathF.Abs(pin.Y - margin.Y) < 1f || MathF.Abs(pin.Y - (720 - margin.Y)) < 1f,
-                $"facing {yaw}: pin at {pin} is not on the edge");
+            if (control is null)
+            {
+                Assert.True(MathF.Abs(pin.X - margin.X) < 1f || MathF.Abs(pin.X - (1280 - margin.X)) < 1f || MathF.Abs(pin.Y - margin.Y) < 1f || MathF.Abs(pin.Y - (720 - margin.Y)) < 1f,
+                    $"facing {yaw}: pin at {pin} is not on the edge");
+            }
+            else
+            {
+                var left = game.Component<RectTransform>(control).ScreenRect.X - margin.X;
+                Assert.InRange(pin.X, left - 1280f / 2f / marker.clearSteps - 1f, left + 1f);
+            }
             foreach (var band in new[] { "ObjectiveCaptionBand", "ObjectiveDistanceBand" })
             {
                 var rect = game.Component<RectTransform>(band).ScreenRect;

@@ -59,6 +59,7 @@ public static class GamePlayScene
         LevelSetPieces.Build(levelHandler.SceneObject, environment, hud, player, materials);
         LevelMissions.Build(levelHandler, environment, materials, player, hud.Hud);
         LevelSetPieces.AfterMissions(levelHandler.SceneObject);
+        ObjectiveMarkerBuilder.KeepClearOfControls(hud.Root);
         yield return 0.9f;
 
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();

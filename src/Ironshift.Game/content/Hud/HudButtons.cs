@@ -15,6 +15,9 @@ public static class HudButtons
 {
     private static UiBuilder Ui => HudStyle.Ui;
 
+    /// <summary>A key's chip is named after its control with this after it.</summary>
+    public const string KeyChipSuffix = " Key";
+
     private static readonly Vector2 ChipDrop = new(0f, 10f);
 
     /// <summary>A touch button named <paramref name="name"/>, its desktop key taken from <see cref="HudKeys"/>.</summary>
@@ -31,7 +34,7 @@ public static class HudButtons
     /// <summary>The key's name in small type on a dark chip that hangs over the foot of <paramref name="button"/>.</summary>
     public static void KeyChip(SceneObject button, string hint)
     {
-        var chip = Ui.Element(button, button.Name + " Key", Bottom, ChipDrop, new Vector2(16f + 9f * hint.Length, 22f));
+        var chip = Ui.Element(button, button.Name + KeyChipSuffix, Bottom, ChipDrop, new Vector2(16f + 9f * hint.Length, 22f));
         Ui.Fill(chip, HudStyle.KeyChip, 6f);
         Ui.Caption(chip, hint, HudStyle.KeySize, MenuStyle.Gold);
     }

@@ -31,6 +31,9 @@ public static class ObjectiveMarkerBuilder
     /// <summary>Reference pixels kept between the marker's bands and the screen's edges.</summary>
     private const float EdgeGap = 8f;
 
+    /// <summary>What the marker keeps off besides the controls that show their key: the cards, the map and the first-time hints.</summary>
+    private static readonly string[] KeptClearByName = ["StatusCard", "JetStatusCard", "LevelClock", "TargetsCard", "jetmap", "tutorial", "tutorial1"];
+
     private static UiBuilder Ui => HudStyle.Ui;
 
     public static ObjectiveMarker Build(SceneObject root, GpUiManager hud)
@@ -57,6 +60,26 @@ public static class ObjectiveMarkerBuilder
         marker.edgeMargin = new Vector2(BandWidth * 0.5f, BandOffset + (HudStyle.LabelSize + 10f) * 0.5f) + new Vector2(EdgeGap);
         pin.SetActive(false);
         return marker;
+    }
+
+    /// <summary>
+    /// Tells the marker under <paramref name="hudRoot"/> what to keep off: every control that shows its key (with
+    /// its key's chip) and the cards, the map and the hints; the scene calls it once every control set is built.
+    /// </summary>
+    public static void KeepClearOfControls(SceneObject hudRoot)
+    {
+        var marker = hudRoot.GetComponentInChildren<ObjectiveMarker>(includeInactive: true)
+            ?? throw new InvalidOperationException($"the HUD '{hudRoot.Name}' has no objective marker");
+        marker.keepClearOf.Clear();
+        foreach (var element in hudRoot.GetComponentsInChildren<RectTransform>(includeInactive: true))
+        {
+            var obj = element.SceneObject;
+            if (Array.IndexOf(KeptClearByName, obj.Name) >= 0 || obj.Name.EndsWith(HudButtons.KeyChipSuffix, StringComparison.Ordinal)
+                || obj.Transform.Find(obj.Name + HudButtons.KeyChipSuffix) is not null)
+            {
+                marker.keepClearOf.Add(element);
+            }
+        }
     }
 
     /// <summary>A short line on a dark rounded band, centred on the pin at <paramref name="offset"/>.</summary>
