@@ -19,12 +19,16 @@ public sealed class ButtonKeys
     /// <summary>The button tapped when the window loses the focus.</summary>
     public const string PauseButton = "PauseButton";
 
-    /// <summary>Every key that presses a button: the HUD's, then Esc for the pause dialog's resume and for an ad's close.</summary>
+    /// <summary>
+    /// Every key that presses a button: the HUD's, then Esc for the pause dialog's resume, for an ad's close and
+    /// for the back of the controls page opened over the pause dialog.
+    /// </summary>
     public static readonly IReadOnlyList<HudKey> Bindings =
     [
         .. HudKeys.All,
         new("ResumeButton", Key.Escape, "ESC"),
         new("AdCloseButton", Key.Escape, "ESC"),
+        new("PauseControlsBackButton", Key.Escape, "ESC"),
     ];
 
     private readonly Engine.Hosting.Game _game;

@@ -4,9 +4,10 @@ using Ironshift.Game.shell;
 namespace Ironshift.Game.ui;
 
 /// <summary>
-/// The pause dialog's buttons: Resume brings back the world and play; Restart replays the level and Home
-/// leads to the main menu, both through a reload of the game scene. Every one of them puts game time back
-/// to its normal pace.
+/// The pause dialog's buttons: Resume brings back the world and play; Controls opens the page of keys and
+/// gamepad buttons over the dialog, whose back returns to it; Restart replays the level and Home leads to the
+/// main menu, both through a reload of the game scene. Resume, Restart and Home put game time back to its
+/// normal pace.
 /// </summary>
 public sealed class PauseHandler : Component
 {
@@ -22,6 +23,9 @@ public sealed class PauseHandler : Component
 
     public SceneObject jetmap = null!;
 
+    /// <summary>The page of keys and gamepad buttons, opened over the dialog.</summary>
+    public SceneObject controlsPage = null!;
+
     public void ResumeClicked()
     {
         AdsUtility.hideBigBanner();
@@ -33,6 +37,17 @@ public sealed class PauseHandler : Component
         SceneObject.SetActive(false);
         ShowGameControls?.Invoke(SceneObject);
     }
+
+    /// <summary>The controls page over the dialog; the large banner beside the dialog makes way for it.</summary>
+    public void ControlsClicked()
+    {
+        SoundManager.instance!.PlayButtonClickSound();
+        AdsUtility.hideBigBanner();
+        controlsPage.SetActive(true);
+    }
+
+    /// <summary>Back from the controls page (which closes itself): the dialog with its large banner again.</summary>
+    public void ControlsClosed() => AdsUtility.showBigBanner(BigBannerPosition.Right);
 
     public void RestartClicked()
     {

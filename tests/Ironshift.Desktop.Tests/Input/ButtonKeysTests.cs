@@ -16,6 +16,7 @@ public sealed class ButtonKeysTests : IDisposable
     private readonly Keyboard _keyboard;
     private readonly List<string> _heard = new();
     private SceneObject _pauseDialog = null!;
+    private SceneObject _controlsPage = null!;
 
     public ButtonKeysTests()
     {
@@ -52,6 +53,22 @@ public sealed class ButtonKeysTests : IDisposable
         Tap(Key.Escape);
         Assert.False(_pauseDialog.ActiveSelf);
         Assert.Equal(["PauseButton press", "PauseButton release", "PauseButton click", "ResumeButton press", "ResumeButton release", "ResumeButton click"], _heard);
+    }
+
+    [Fact]
+    public void Escape_on_the_controls_page_over_the_pause_dialog_goes_back_to_the_dialog_and_then_resumes()
+    {
+        Tap(Key.Escape);
+        Assert.True(_host.Click("PauseControlsButton"));
+        Assert.True(_controlsPage.ActiveSelf);
+        _heard.Clear();
+        Tap(Key.Escape);
+        Assert.False(_controlsPage.ActiveSelf);
+        Assert.True(_pauseDialog.ActiveSelf);
+        Tap(Key.Escape);
+        Assert.False(_pauseDialog.ActiveSelf);
+        Assert.Equal(["PauseControlsBackButton press", "PauseControlsBackButton release", "PauseControlsBackButton click", "ResumeButton press",
+            "ResumeButton release", "ResumeButton click"], _heard);
     }
 
     [Fact]
@@ -101,6 +118,14 @@ public sealed class ButtonKeysTests : IDisposable
         resume.Transform.SetParent(_pauseDialog.Transform, keepWorld: false);
         pause.OnClick.AddListener(() => _pauseDialog.SetActive(true));
         resume.OnClick.AddListener(() => _pauseDialog.SetActive(false));
+        var controls = Key("PauseControlsButton", -680f);
+        controls.Transform.SetParent(_pauseDialog.Transform, keepWorld: false);
+        _controlsPage = ui.Cover(canvas, "PauseControlsPage");
+        var back = Key("PauseControlsBackButton", -200f);
+        back.Transform.SetParent(_controlsPage.Transform, keepWorld: false);
+        controls.OnClick.AddListener(() => _controlsPage.SetActive(true));
+        back.OnClick.AddListener(() => _controlsPage.SetActive(false));
+        _controlsPage.SetActive(false);
         _pauseDialog.SetActive(false);
     }
 

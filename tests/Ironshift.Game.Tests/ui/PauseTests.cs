@@ -1,4 +1,6 @@
+using Ironshift.Engine.UI;
 using Ironshift.Game.content.Hud;
+using Ironshift.Game.content.Menus;
 using Ironshift.Game.shell;
 using Ironshift.Game.ui;
 
@@ -47,6 +49,31 @@ public sealed class PauseTests : IDisposable
         Assert.True(_game.Sound.gp.IsPlaying);
         _game.Host.RunFor(0.5f);
         Assert.True(_game.Fill("timerFiller") < timer);
+    }
+
+    [Fact]
+    public void Controls_opens_the_page_of_keys_over_the_pause_dialog_and_back_returns_to_the_dialog_with_its_large_banner()
+    {
+        _game.Click("PauseButton");
+        _game.CloseInterstitial();
+        Assert.NotNull(BigBannerAd.Instance!.bannerView);
+
+        _game.Click("PauseControlsButton");
+        Assert.True(_game.IsActive("PauseControlsPage"));
+        Assert.True(_game.IsActive("pauseDialogue"));
+        Assert.Null(BigBannerAd.Instance.bannerView);
+        var texts = _game.Find("PauseControlsPage").GetComponentsInChildren<Label>().Select(l => l.Text).ToHashSet();
+        Assert.All(GameControls.Rows, row => Assert.Superset(new HashSet<string> { row.Action, row.Keyboard }, texts));
+        Assert.Equal(GpUiManager.PausedTimeScale, _game.Game.Time.Scale);
+
+        _game.Click("PauseControlsBackButton");
+        Assert.False(_game.IsActive("PauseControlsPage"));
+        Assert.True(_game.IsActive("pauseDialogue"));
+        Assert.NotNull(BigBannerAd.Instance.bannerView);
+        Assert.Equal(GpUiManager.PausedTimeScale, _game.Game.Time.Scale);
+        _game.Click("ResumeButton");
+        Assert.Equal(1f, _game.Game.Time.Scale);
+        Assert.False(_game.Hud.isGamePaused);
     }
 
     [Theory]

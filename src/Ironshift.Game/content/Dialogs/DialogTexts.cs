@@ -9,6 +9,7 @@ public static class DialogTexts
     public const string PauseTitle = "PAUSED";
     public const string PauseText = "The city waits for you.";
     public const string Resume = "RESUME";
+    public const string Controls = "CONTROLS";
     public const string Restart = "RESTART";
     public const string Home = "HOME";
 

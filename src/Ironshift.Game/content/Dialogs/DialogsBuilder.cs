@@ -10,7 +10,7 @@ namespace Ironshift.Game.content.Dialogs;
 
 /// <summary>
 /// The level's dialogs, in the menus' look, on a canvas over the HUD's controls: the objective, the pause
-/// dialog (left of centre, clear of the large banner that opens beside it), the level-complete and
+/// dialog (left of centre, clear of the large banner that opens beside it) with its controls page, the level-complete and
 /// level-failed dialogs and the revive offer under the level-end handler, the first-time hints of levels 0
 /// and 1, and the loading screen over everything. All start hidden.
 /// </summary>
@@ -56,15 +56,22 @@ public static class DialogsBuilder
 
     private static SceneObject Pause(SceneObject canvas, GpUiManager hud)
     {
-        var dialog = Modal(canvas, "pauseDialogue", new Vector2(440f, 420f), PauseShift, DialogTexts.PauseTitle, out var panel);
+        var dialog = Modal(canvas, "pauseDialogue", new Vector2(440f, 502f), PauseShift, DialogTexts.PauseTitle, out var panel);
         var handler = dialog.AddComponent<PauseHandler>();
         handler.jetmap = hud.jetmap;
         Ui.Text(panel, "PauseText", Top, new Vector2(0f, 92f), new Vector2(380f, 40f), DialogTexts.PauseText, MenuStyle.BodySize, MenuStyle.MutedText);
         var size = new Vector2(300f, 62f);
         Ui.Button(panel, "ResumeButton", Top, new Vector2(0f, 150f), size, DialogTexts.Resume, MenuStyle.Primary, MenuStyle.PrimaryText, handler.ResumeClicked);
-        Ui.Button(panel, "PauseRestartButton", Top, new Vector2(0f, 232f), size, DialogTexts.Restart, MenuStyle.Secondary, MenuStyle.SecondaryText,
+        Ui.Button(panel, "PauseControlsButton", Top, new Vector2(0f, 232f), size, DialogTexts.Controls, MenuStyle.Quiet, MenuStyle.QuietText,
+            handler.ControlsClicked);
+        Ui.Button(panel, "PauseRestartButton", Top, new Vector2(0f, 314f), size, DialogTexts.Restart, MenuStyle.Secondary, MenuStyle.SecondaryText,
             handler.RestartClicked);
-        Ui.Button(panel, "PauseHomeButton", Top, new Vector2(0f, 314f), size, DialogTexts.Home, MenuStyle.Quiet, MenuStyle.QuietText, handler.HomeClicked);
+        Ui.Button(panel, "PauseHomeButton", Top, new Vector2(0f, 396f), size, DialogTexts.Home, MenuStyle.Quiet, MenuStyle.QuietText, handler.HomeClicked);
+
+        // Over the pause dialog, which stays open under it for the page's back button to return to.
+        var (page, back) = ControlsPageBuilder.Build(canvas, "PauseControlsPage", "PauseControlsBackButton");
+        handler.controlsPage = page;
+        back.OnClick.AddListener(handler.ControlsClosed);
         return Hidden(dialog);
     }
 

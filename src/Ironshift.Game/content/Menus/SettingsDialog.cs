@@ -25,13 +25,6 @@ public static class SettingsDialog
     private const float Right = 568f;
     private const float RightControl = 760f;
 
-    /// <summary>Short enough to leave the banner at the screen's foot clear.</summary>
-    private static readonly Vector2 PageSize = new(1040f, 600f);
-    private const float RowTop = 116f;
-    private const float RowHeight = 28f;
-    private const float RowText = 18f;
-    private static readonly (float X, float Width)[] Columns = [(40f, 400f), (452f, 360f), (824f, 190f)];
-
     public static SceneObject Build(SceneObject canvas)
     {
         var dialog = Ui.Dialog(canvas, "SettingsDialog", Size, "SETTINGS", out var panel);
@@ -76,7 +69,7 @@ public static class SettingsDialog
         Ui.Button(panel, "SettingsRateButton", Bottom, new Vector2(0f, -36f), FootButton, "RATE US", Secondary, SecondaryText, handler.RateUsClicked);
         Ui.Button(panel, "SettingsBackButton", Bottom, new Vector2(250f, -36f), FootButton, "BACK", Primary, PrimaryText, handler.BackButtonClicked);
 
-        handler.controlsPage = Controls(canvas);
+        handler.controlsPage = ControlsPageBuilder.Build(canvas, "ControlsPage", "ControlsBackButton").Page;
         dialog.SetActive(false);
         return dialog;
     }
@@ -100,36 +93,5 @@ public static class SettingsDialog
         toggle.OffFill = Quiet;
         toggle.OffTextColor = MutedText;
         return toggle;
-    }
-
-    /// <summary>The controls page: a header line, then one line per action on alternating bands.</summary>
-    private static SceneObject Controls(SceneObject canvas)
-    {
-        var page = Ui.Dialog(canvas, "ControlsPage", PageSize, "CONTROLS", out var panel);
-        var handler = page.AddComponent<ControlsPage>();
-        string[] headers = ["ACTION", "KEYBOARD AND MOUSE", "GAMEPAD"];
-        for (var c = 0; c < Columns.Length; c++)
-        {
-            Ui.Text(panel, "ControlsHeader" + c, TopLeft, new Vector2(Columns[c].X, 84f), new Vector2(Columns[c].Width, 28f), headers[c],
-                SmallSize, Gold, bold: true, align: HorizontalAlignment.Left);
-        }
-        var rows = GameControls.Rows;
-        for (var i = 0; i < rows.Count; i++)
-        {
-            var y = RowTop + i * RowHeight;
-            if (i % 2 == 0)
-            {
-                Ui.Fill(Ui.Element(panel, "ControlBand" + i, TopLeft, new Vector2(24f, y), new Vector2(PageSize.X - 48f, RowHeight)), PanelInset, 6f);
-            }
-            string[] cells = [rows[i].Action, rows[i].Keyboard, rows[i].Gamepad.Length > 0 ? rows[i].Gamepad : "—"];
-            for (var c = 0; c < Columns.Length; c++)
-            {
-                Ui.Text(panel, $"Control{i}.{c}", TopLeft, new Vector2(Columns[c].X, y), new Vector2(Columns[c].Width, RowHeight), cells[c],
-                    RowText, c == 0 ? Text : QuietText, bold: c > 0, align: HorizontalAlignment.Left);
-            }
-        }
-        Ui.Button(panel, "ControlsBackButton", Bottom, new Vector2(0f, -22f), new Vector2(220f, 52f), "BACK", Primary, PrimaryText, handler.BackClicked);
-        page.SetActive(false);
-        return page;
     }
 }
