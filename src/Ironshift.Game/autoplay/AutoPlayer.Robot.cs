@@ -58,6 +58,12 @@ public sealed partial class AutoPlayer
     /// <summary>Metres beyond which the robot flies toward an enemy rather than walking.</summary>
     private const float FlyToEnemyBeyond = 150f;
 
+    /// <summary>Seconds in which walking to an enemy the map shows must bring the robot some metres nearer, or it flies over what is in the way.</summary>
+    private const float WalkGiveUpSeconds = 8f;
+    private const float SeekGain = 3f;
+
+    private const string SeekingFar = "makes for the enemy the map shows";
+
     /// <summary>Seconds without progress after which the bot tries another way.</summary>
     private const float StuckSeconds = 1.5f;
 
@@ -78,6 +84,8 @@ public sealed partial class AutoPlayer
     private Vector3? _arenaMiddle;
     private float _noEnemiesSince = float.NaN;
     private bool _waveSeen;
+    private float _seekNearest;
+    private float _seekNearestAt;
 
     private void PlayRobot(Transform robot)
     {
@@ -250,11 +258,23 @@ public sealed partial class AutoPlayer
     /// </summary>
     private void Seek(Transform robot, Vector3 enemy)
     {
-        if (Flat(enemy, robot.Position) > SeekRound)
+        var distance = Flat(enemy, robot.Position);
+        if (distance > SeekRound)
         {
-            // Far off, over the roofs; nearer, on foot, for a flight would come down among the enemies.
-            Plan("makes for the enemy the map shows");
-            GoTo(robot, enemy, fly: Flat(enemy, robot.Position) > FlyToEnemyBeyond);
+            // Far off, over the roofs; nearer, on foot, for a flight would come down among the enemies — unless
+            // the way on foot has brought it no nearer for a while (a building stands between): then over it.
+            if (Doing != SeekingFar || distance < _seekNearest - SeekGain)
+            {
+                _seekNearest = distance;
+                _seekNearestAt = _sight.Now;
+            }
+            Plan(SeekingFar);
+            var overIt = _sight.Now - _seekNearestAt > WalkGiveUpSeconds;
+            if (overIt && !Flying && Stamina > 0.5f)
+            {
+                PressFly();
+            }
+            GoTo(robot, enemy, fly: distance > FlyToEnemyBeyond || overIt);
             return;
         }
         LandUnlessHopping();
