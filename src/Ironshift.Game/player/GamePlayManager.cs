@@ -88,6 +88,8 @@ public sealed partial class GamePlayManager : Component
     /// <summary>1 shooting, 2 rescue, 3 dual; 0 until announced.</summary>
     [NotCopied] public int currentLevelType;
 
+    [NotCopied] private bool _playStarted;
+
     protected override void OnLoaded()
     {
         dummyEnv.SetActive(false);
@@ -100,6 +102,8 @@ public sealed partial class GamePlayManager : Component
         playerCamera = myPlayer.RequireComponent<OrbitCamera>();
         // Off stage until the level places it at its start: no enemy engages it where it waits.
         playerController.InPlay = false;
+        // Still until the player has read the objective: the opening shot and a cut-scene are watched, not driven.
+        SetMovementInput(false);
         camObj = playerCam.GetComponentInChildren<ShakeCamera>(includeInactive: true)
             ?? throw new InvalidOperationException($"the robot camera '{playerCam.Name}' of '{Name}' has no ShakeCamera");
         // The level's own time limit, from its model (the level configuration is activated first).
@@ -168,8 +172,25 @@ public sealed partial class GamePlayManager : Component
     {
     }
 
-    /// <summary>The dialog was confirmed (objective) or play resumed (pause): the HUD closes it and runs the clock.</summary>
-    public void ShowControls(SceneObject dialogueReference) => gpUiManager.ShowControls(dialogueReference);
+    /// <summary>
+    /// The dialog was confirmed (objective) or play resumed (pause): the HUD closes it and runs the clock. The
+    /// first time, play starts: the player's forms take the movement keys and sticks from then on.
+    /// </summary>
+    public void ShowControls(SceneObject dialogueReference)
+    {
+        gpUiManager.ShowControls(dialogueReference);
+        if (!_playStarted)
+        {
+            _playStarted = true;
+            SetMovementInput(true);
+        }
+    }
+
+    private void SetMovementInput(bool on)
+    {
+        playerController.InputEnabled = on;
+        groundCar.RequireComponent<CarController>().InputEnabled = on;
+    }
 
     /// <summary>Stops the robot where it stands: its movement input is cleared.</summary>
     public void DisableJoyStick()

@@ -161,6 +161,12 @@ public class RobotController : Component
     /// </summary>
     [NotCopied] public bool InPlay = true;
 
+    /// <summary>
+    /// False: the movement axes, the fly key and the combat key are not read, and the robot's movement input rests
+    /// at 0; once true again a held axis is read at once.
+    /// </summary>
+    [NotCopied] public bool InputEnabled = true;
+
     [NotCopied] private CapsuleMotor? _motor;
     [NotCopied] private Vector3 _velocity;
     [NotCopied] private Vector3 _flyVelocity;
@@ -272,6 +278,14 @@ public class RobotController : Component
 
     private void ReadInputs()
     {
+        if (!InputEnabled)
+        {
+            HorizontalInput = 0f;
+            VerticalInput = 0f;
+            _lastHorizontalAxis = float.NaN;
+            _lastVerticalAxis = float.NaN;
+            return;
+        }
         var h = Input.GetAxis(HorizontalAxis);
         if (h != _lastHorizontalAxis)
         {

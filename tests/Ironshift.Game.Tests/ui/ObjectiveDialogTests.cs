@@ -134,4 +134,24 @@ public sealed class ObjectiveDialogTests : IDisposable
         Assert.True(MathF.Abs(at - expected) < 1.5f / 60f, $"{kind}: opened at {at:0.00} s, not {expected:0.00} s");
         Assert.Equal(cutSceneOutlastsTen, cutSceneEnd > LevelHandler.ObjectiveDelay);
     }
+    /// <summary>Held forward from the moment the form stands at its start, the car (under level 6's cut-scene) or the robot (under level 3's opening shot) waits for the objective's OK, then goes.</summary>
+    [Theory]
+    [InlineData(6, "GroundCar")]
+    [InlineData(3, "Robot")]
+    public void The_players_form_takes_no_movement_until_the_objective_is_confirmed(int level, string form)
+    {
+        _game = LevelPlay.Start(level);
+        _game.Host.RunFor(LevelHandler.GamePlayDelay + 0.5f);
+        var shown = _game.Find(form).Transform;
+        var placed = shown.Position;
+        _game.Game.Input.SetAxis("Vertical", 1f);
+        _game.StepUntil(() => _game.IsActive("objectiveDialogue"), 1000);
+        Assert.True(System.Numerics.Vector3.Distance(placed, shown.Position) < 0.3f, $"{form} moved {System.Numerics.Vector3.Distance(placed, shown.Position):0.0} m before the objective");
+
+        _game.Host.StepFrames(1);
+        _game.Click("ObjectiveOkButton");
+        _game.Host.RunFor(2f);
+        _game.Game.Input.SetAxis("Vertical", 0f);
+        Assert.True(System.Numerics.Vector3.Distance(placed, shown.Position) > 3f, $"{form} did not go once play started");
+    }
 }
