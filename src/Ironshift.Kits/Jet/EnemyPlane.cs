@@ -253,9 +253,11 @@ public sealed class EnemyPlane : Component
         if (Physics.SphereCast(position, Radius * 2f, _attitude.Forward, LookAhead, out var obstacle, ignore: SceneObject))
         {
             var urgency = 1f - obstacle.Distance / LookAhead;
-            // The way round a face ahead is on the side the nose already leans to: a heading wanted on the other
-            // side would be turned to through the face itself, so the plane first flies along it.
-            var side = Beside(obstacle.Normal);
+            // The way round a face of scenery ahead is on the side the nose already leans to: a heading wanted on
+            // the other side would be turned to through the face itself, so the plane first flies along it. A plane
+            // ahead (the one hunted, or one only brushed past) is climbed over, never turned from.
+            var scenery = obstacle.SceneObject.GetComponentInParent<JetDamageReceiver>() is null;
+            var side = scenery ? Beside(obstacle.Normal) : Vector3.Zero;
             if (side != Vector3.Zero && Vector3.Dot(desired with { Y = 0f }, side) <= 0f)
             {
                 desired = side with { Y = MathF.Max(desired.Y, 0f) };
