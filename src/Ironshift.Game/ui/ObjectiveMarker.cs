@@ -10,8 +10,8 @@ namespace Ironshift.Game.ui;
 /// The on-screen marker of the current objective (<see cref="ObjectivePoint.Current"/>): a pin over the point
 /// with its caption and its distance from the player; when the point is off the screen or behind the view, the
 /// pin waits at the screen's edge on the way to it, with an arrow pointing there. It never sits on the HUD's
-/// controls, cards or map (<see cref="keepClearOf"/>): a point behind one of them, or an edge they take, sends the
-/// pin in along its way toward the screen's centre until it is clear. Hidden while the HUD is paused or one of
+/// controls, cards or map (<see cref="keepClearOf"/>): over a point behind one of them it waits beside it with the
+/// arrow toward the point, and where one takes the edge it waits further in on its way toward the screen's centre. Hidden while the HUD is paused or one of
 /// its dialogs is open, and while no objective is live.
 /// </summary>
 public sealed class ObjectiveMarker : Component
@@ -99,12 +99,16 @@ public sealed class ObjectiveMarker : Component
         var at = new Vector2(seen.X, seen.Y) / scale;
         var low = edgeMargin;
         var high = size - low;
-        var onScreen = seen.Z > 0f && at.X >= low.X && at.X <= high.X && at.Y >= low.Y && at.Y <= high.Y && IsClear(at, scale);
-        arrow.SceneObject.SetActive(!onScreen);
-        if (!onScreen)
+        var centre = size * 0.5f;
+        var onScreen = seen.Z > 0f && at.X >= low.X && at.X <= high.X && at.Y >= low.Y && at.Y <= high.Y;
+        Vector2 way;
+        if (onScreen)
         {
-            var centre = size * 0.5f;
-            var way = at - centre;
+            way = Vector2.Zero;
+        }
+        else
+        {
+            way = at - centre;
             if (seen.Z <= 0f)
             {
                 // Behind the view the projection is mirrored: the point lies the other way.
@@ -116,27 +120,90 @@ public sealed class ObjectiveMarker : Component
             }
             var half = high - centre;
             var reach = MathF.Min(half.X / MathF.Max(MathF.Abs(way.X), 1e-4f), half.Y / MathF.Max(MathF.Abs(way.Y), 1e-4f));
-            at = ClearSpotToward(centre, centre + way * reach, scale);
+            at = centre + way * reach;
+        }
+        var place = ClearSpot(at, centre, low, high, scale);
+        if (onScreen && place != at)
+        {
+            // Kept off a control that covers the point: the arrow shows where the point is.
+            way = at - place;
+        }
+        var pointing = way != Vector2.Zero;
+        arrow.SceneObject.SetActive(pointing);
+        if (pointing)
+        {
             var direction = Vector2.Normalize(way);
             arrow.AnchoredPosition = direction * arrowRadius;
             // A Z turn is clockwise on the screen; the arrow's tip points right when unturned.
             arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI));
         }
-        pin.AnchoredPosition = at;
+        pin.AnchoredPosition = place;
     }
 
-    /// <summary>The place nearest <paramref name="edge"/> on the way from <paramref name="centre"/> where the pin lies clear of the controls.</summary>
-    private Vector2 ClearSpotToward(Vector2 centre, Vector2 edge, float scale)
+    /// <summary>
+    /// Where the pin goes for <paramref name="at"/>: there when it is clear of the controls; otherwise just beside
+    /// the control in the way, on the nearest side that is clear and on the screen; otherwise the place nearest
+    /// <paramref name="at"/> on the way from <paramref name="centre"/> that is clear; at worst the centre.
+    /// </summary>
+    private Vector2 ClearSpot(Vector2 at, Vector2 centre, Vector2 low, Vector2 high, float scale)
     {
+        if (IsClear(at, scale))
+        {
+            return at;
+        }
+        var best = at;
+        var bestDistance = float.MaxValue;
+        foreach (var control in keepClearOf)
+        {
+            if (!Covers(control, at, scale, out var min, out var max))
+            {
+                continue;
+            }
+            for (var side = 0; side < 4; side++)
+            {
+                var beside = side switch
+                {
+                    0 => new Vector2(min.X, at.Y),
+                    1 => new Vector2(max.X, at.Y),
+                    2 => new Vector2(at.X, min.Y),
+                    _ => new Vector2(at.X, max.Y),
+                };
+                var distance = Vector2.DistanceSquared(beside, at);
+                if (distance < bestDistance && beside.X >= low.X && beside.X <= high.X && beside.Y >= low.Y && beside.Y <= high.Y && IsClear(beside, scale))
+                {
+                    best = beside;
+                    bestDistance = distance;
+                }
+            }
+        }
+        if (bestDistance < float.MaxValue)
+        {
+            return best;
+        }
         for (var step = clearSteps; step > 0; step--)
         {
-            var at = Vector2.Lerp(centre, edge, step / (float)clearSteps);
-            if (IsClear(at, scale))
+            var toward = Vector2.Lerp(centre, at, step / (float)clearSteps);
+            if (IsClear(toward, scale))
             {
-                return at;
+                return toward;
             }
         }
         return centre;
+    }
+
+    /// <summary>True when <paramref name="control"/> is shown and the pin at <paramref name="at"/>, with its bands, would touch it; the bounds the pin's centre must keep out of.</summary>
+    private bool Covers(RectTransform control, Vector2 at, float scale, out Vector2 min, out Vector2 max)
+    {
+        min = max = Vector2.Zero;
+        if (!control.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        var rect = control.ScreenRect;
+        // A hair beyond the bounds, so a pin put on them is clear.
+        min = new Vector2(rect.X, rect.Y) / scale - edgeMargin - Vector2.One;
+        max = new Vector2(rect.X + rect.Width, rect.Y + rect.Height) / scale + edgeMargin + Vector2.One;
+        return at.X > min.X && at.X < max.X && at.Y > min.Y && at.Y < max.Y;
     }
 
     /// <summary>True when the pin at <paramref name="at"/> (reference pixels), with its bands, touches none of the shown controls.</summary>
@@ -144,14 +211,7 @@ public sealed class ObjectiveMarker : Component
     {
         foreach (var control in keepClearOf)
         {
-            if (!control.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-            var rect = control.ScreenRect;
-            var min = new Vector2(rect.X, rect.Y) / scale - edgeMargin;
-            var max = new Vector2(rect.X + rect.Width, rect.Y + rect.Height) / scale + edgeMargin;
-            if (at.X > min.X && at.X < max.X && at.Y > min.Y && at.Y < max.Y)
+            if (Covers(control, at, scale, out _, out _))
             {
                 return false;
             }

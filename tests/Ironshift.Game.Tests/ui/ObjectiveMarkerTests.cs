@@ -66,7 +66,7 @@ public sealed class ObjectiveMarkerTests
 
         // Facing away (behind) or north and south (to the left, to the right), the pin waits at the edge with its
         // arrow, its caption and distance whole on the screen; to the right the JET button takes the edge at that
-        // height, and the pin waits just inside it.
+        // height, and the pin waits beside it.
         foreach (var (yaw, control) in new[] { (270f, (string?)null), (0f, null), (180f, "flyingcarActiveButton") })
         {
             car.EulerAngles = new Vector3(0f, yaw, 0f);
@@ -82,8 +82,13 @@ public sealed class ObjectiveMarkerTests
             }
             else
             {
-                var left = game.Component<RectTransform>(control).ScreenRect.X - margin.X;
-                Assert.InRange(pin.X, left - 1280f / 2f / marker.clearSteps - 1f, left + 1f);
+                var button = game.Component<RectTransform>(control).ScreenRect;
+                Assert.True(pin.X > 1280f * 0.75f, $"facing {yaw}: pin at {pin} is not on the right");
+                foreach (var part in new[] { "ObjectivePin", "ObjectiveCaptionBand", "ObjectiveDistanceBand" })
+                {
+                    var rect = game.Component<RectTransform>(part).ScreenRect;
+                    Assert.False(rect.X < button.Max.X && button.X < rect.Max.X && rect.Y < button.Max.Y && button.Y < rect.Max.Y, $"facing {yaw}: {part} lies on {control}");
+                }
             }
             foreach (var band in new[] { "ObjectiveCaptionBand", "ObjectiveDistanceBand" })
             {
@@ -111,5 +116,18 @@ public sealed class ObjectiveMarkerTests
         game.StepUntil(() => marker.Shown is not null, 400);
         Assert.Equal("HOSPITAL", marker.caption.Text);
         Assert.True(GamePlayManager.instance!.playerController.isPersonInHand);
+    }
+    [Fact]
+    public void The_marker_keeps_off_the_training_card_of_the_first_robot_level()
+    {
+        using var game = LevelPlay.Start(1).Play();
+        game.StepUntil(() => game.IsActive("TutorialCard") && game.IsActive("ObjectivePin"), 600);
+        game.Host.StepFrames(1);
+        var card = game.Component<RectTransform>("TutorialCard").ScreenRect;
+        foreach (var part in new[] { "ObjectivePin", "ObjectiveCaptionBand", "ObjectiveDistanceBand" })
+        {
+            var rect = game.Component<RectTransform>(part).ScreenRect;
+            Assert.False(rect.X < card.Max.X && card.X < rect.Max.X && rect.Y < card.Max.Y && card.Y < rect.Max.Y, $"{part} at {rect} lies under the training card at {card}");
+        }
     }
 }

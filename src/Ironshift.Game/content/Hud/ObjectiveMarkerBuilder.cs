@@ -68,17 +68,26 @@ public static class ObjectiveMarkerBuilder
     /// </summary>
     public static void KeepClearOfControls(SceneObject hudRoot)
     {
-        var marker = hudRoot.GetComponentInChildren<ObjectiveMarker>(includeInactive: true)
-            ?? throw new InvalidOperationException($"the HUD '{hudRoot.Name}' has no objective marker");
-        marker.keepClearOf.Clear();
         foreach (var element in hudRoot.GetComponentsInChildren<RectTransform>(includeInactive: true))
         {
             var obj = element.SceneObject;
             if (Array.IndexOf(KeptClearByName, obj.Name) >= 0 || obj.Name.EndsWith(HudButtons.KeyChipSuffix, StringComparison.Ordinal)
                 || obj.Transform.Find(obj.Name + HudButtons.KeyChipSuffix) is not null)
             {
-                marker.keepClearOf.Add(element);
+                KeepClearOf(hudRoot, element.SceneObject);
             }
+        }
+    }
+
+    /// <summary>Tells the marker under <paramref name="hudRoot"/> to keep off <paramref name="element"/> too whenever it is shown (a level's own panel).</summary>
+    public static void KeepClearOf(SceneObject hudRoot, SceneObject element)
+    {
+        var marker = hudRoot.GetComponentInChildren<ObjectiveMarker>(includeInactive: true)
+            ?? throw new InvalidOperationException($"the HUD '{hudRoot.Name}' has no objective marker");
+        var rect = element.RequireComponent<RectTransform>();
+        if (!marker.keepClearOf.Contains(rect))
+        {
+            marker.keepClearOf.Add(rect);
         }
     }
 

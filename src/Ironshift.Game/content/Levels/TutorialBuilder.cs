@@ -112,6 +112,7 @@ public static class TutorialBuilder
         tutorial.tutorialTextField.Wrap = true;
         heading.SetActive(false);
         tutorial.tutorialHeading = heading;
+        ObjectiveMarkerBuilder.KeepClearOf(hud.Root, card);
 
         tutorial.touchDetails = [LookHint(canvas), LookPadGlow(canvas)];
         tutorial.pointerToFly = FlyPointer(canvas);
