@@ -5,7 +5,8 @@
 # to the menu's. Run from the repository's root under a virtual display:
 #   xvfb-run -a -s "-screen 0 1280x720x24" tools/frame-budget.sh [ROUNDS] [LEVELS...]
 # Each level is measured from BENCH_FROM (default 12) seconds on, past its opening shot, for SECONDS_MEASURED (default 20)
-# seconds; the menu for as long.
+# seconds; the menu for as long. GAME names another build of the program to measure (a copy kept from before a change),
+# which is then run as it is, without building.
 set -euo pipefail
 rounds=${1:-1}
 shift || true
@@ -13,8 +14,8 @@ levels=("$@")
 [ ${#levels[@]} -gt 0 ] || levels=(0 1 2 3 4 5 6 7 8 9 10 11 12 13 14 15 16 17)
 from=${BENCH_FROM:-12}
 seconds=${SECONDS_MEASURED:-20}
-game=src/Ironshift.Desktop/bin/Release/net10.0/Ironshift.Desktop
-dotnet build -c Release src/Ironshift.Desktop >/dev/null
+game=${GAME:-src/Ironshift.Desktop/bin/Release/net10.0/Ironshift.Desktop}
+[ -n "${GAME:-}" ] || dotnet build -c Release src/Ironshift.Desktop >/dev/null
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 results="$work/results"

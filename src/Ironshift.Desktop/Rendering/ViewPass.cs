@@ -7,8 +7,11 @@ namespace Ironshift.Desktop.Rendering;
 
 /// <summary>
 /// Draws one camera's view of the gathered scene into the current surface: sky or clear colour, static
-/// chunks and moving renderers in view (opaque first), blob shadows, transparent surfaces far to near,
-/// then particles.
+/// chunks and moving renderers in view (opaque ones near to far), blob shadows, transparent surfaces far to
+/// near, then particles.
+/// <para>Under a software rasteriser a pixel hidden by a nearer surface already drawn is skipped before it is
+/// shaded, so drawing the opaque surfaces nearest first leaves the walls behind a building, most of the city
+/// from the street, unshaded.</para>
 /// </summary>
 public sealed unsafe class ViewPass : IDisposable
 {
@@ -17,7 +20,9 @@ public sealed unsafe class ViewPass : IDisposable
     private readonly GpuTextures _textures;
     private readonly BlobShadows _shadows = new();
     private readonly ParticleBatch _particles = new();
+    private readonly List<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _opaque = new();
     private readonly List<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _transparent = new();
+    private readonly Comparison<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _nearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Comparison<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     private Material _material;
 
@@ -78,12 +83,14 @@ public sealed unsafe class ViewPass : IDisposable
         // Fog is a cue of distance along the view; a map seen straight from above would only be greyed by it.
         _shader.BeginView(lighting, eye, fog: !camera.Orthographic, shadows);
         _material.Maps[(int)LitShader.ShadowMapSlot].Texture = shadows?.Texture ?? default;
+        _opaque.Clear();
         _transparent.Clear();
         var chunks = statics.Chunks;
         for (var i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            if (!frustum.Intersects(chunk.Bounds) || DistanceSquared(eye, chunk.Bounds) > foggedSquared)
+            var nearest = DistanceSquared(eye, chunk.Bounds);
+            if (!frustum.Intersects(chunk.Bounds) || nearest > foggedSquared)
             {
                 continue;
             }
@@ -92,13 +99,13 @@ public sealed unsafe class ViewPass : IDisposable
                 _transparent.Add((Vector3.Distance(eye, chunk.Bounds.Center), null, chunk));
                 continue;
             }
-            DrawChunk(chunk, frame);
+            _opaque.Add((nearest, null, chunk));
         }
         foreach (var renderer in scene.Dynamics)
         {
-            var world = renderer.Transform.LocalToWorld;
-            var box = renderer.Mesh!.Bounds.Transform(world);
-            if (!frustum.Intersects(box) || DistanceSquared(eye, box) > foggedSquared)
+            var box = renderer.Mesh!.Bounds.Transform(renderer.Transform.LocalToWorld);
+            var nearest = DistanceSquared(eye, box);
+            if (!frustum.Intersects(box) || nearest > foggedSquared)
             {
                 continue;
             }
@@ -107,8 +114,10 @@ public sealed unsafe class ViewPass : IDisposable
                 _transparent.Add((Vector3.Distance(eye, box.Center), renderer, null));
                 continue;
             }
-            DrawRenderer(renderer, world, box, frame);
+            _opaque.Add((nearest, renderer, null));
         }
+        _opaque.Sort(_nearFirst);
+        DrawInOrder(_opaque, frame);
 
         if (shadows is null)
         {
@@ -119,18 +128,7 @@ public sealed unsafe class ViewPass : IDisposable
         {
             _transparent.Sort(_farFirst);
             Rlgl.DisableDepthMask();
-            foreach (var (_, renderer, chunk) in _transparent)
-            {
-                if (renderer is not null)
-                {
-                    var world = renderer.Transform.LocalToWorld;
-                    DrawRenderer(renderer, world, renderer.Mesh!.Bounds.Transform(world), frame);
-                }
-                else
-                {
-                    DrawChunk(chunk!, frame);
-                }
-            }
+            DrawInOrder(_transparent, frame);
             Rlgl.EnableDepthMask();
         }
 
@@ -177,6 +175,22 @@ public sealed unsafe class ViewPass : IDisposable
         _particles.Dispose();
         // The shader and textures belong to their owners; only the material's map array is ours.
         Raylib.MemFree(_material.Maps);
+    }
+
+    private void DrawInOrder(List<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> surfaces, long frame)
+    {
+        foreach (var (_, renderer, chunk) in surfaces)
+        {
+            if (renderer is not null)
+            {
+                var world = renderer.Transform.LocalToWorld;
+                DrawRenderer(renderer, world, renderer.Mesh!.Bounds.Transform(world), frame);
+            }
+            else
+            {
+                DrawChunk(chunk!, frame);
+            }
+        }
     }
 
     private void DrawChunk(StaticChunk chunk, long frame)
