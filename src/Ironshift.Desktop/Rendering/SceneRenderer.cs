@@ -6,7 +6,8 @@ namespace Ironshift.Desktop.Rendering;
 
 /// <summary>
 /// The desktop's <see cref="IRenderer"/>: each frame it gathers the scene, brings the static chunks up to
-/// date, draws every camera that has a target texture into it, then the main camera's view (through the
+/// date, draws every camera that has a target texture into it (one looking straight down, the minimap's, over the
+/// static surfaces drawn once from above: <see cref="TopDownMap"/>), then the main camera's view (through the
 /// chromatic-aberration pass when its strength is above 0 and the game's <see cref="RenderQuality"/> allows the
 /// colour fringe), then the interface. The window begins and ends the frame around it. The sun's shadow map is
 /// drawn first when the quality asks for it (or <see cref="ForceShadowMap"/>); otherwise moving objects get
@@ -26,8 +27,10 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly LitShader _shader = new();
     private readonly ViewPass _view;
     private readonly ChromaticAberration _post = new();
+    private readonly TopDownMap _map = new();
     private readonly UiPainter _ui;
     private readonly string? _unknownShortcuts;
+    private readonly bool _mapFromAbove;
     private ShadowMap? _shadowMap;
     private long _frame;
 
@@ -36,6 +39,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     {
         var shortcuts = RenderShortcuts.Without(Environment.GetEnvironmentVariable(RenderShortcuts.Variable), out _unknownShortcuts);
         _shader.Use(shortcuts);
+        _mapFromAbove = shortcuts.MapFromAbove;
         _view = new ViewPass(_shader, _meshes, _textures);
         _ui = new UiPainter(_textures, new FontCache(fontFolder)) { HideCovered = shortcuts.HideCoveredInterface };
     }
@@ -47,7 +51,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     public string Describe() =>
         $"last frame: {_statics.Chunks.Count} static chunks, {_view.SurfacesDrawn} surfaces drawn ({_view.TrianglesDrawn} triangles; " +
         $"lit at corners {_shader.LitAtCorners}, per pixel {_shader.LitPerPixel}, with the shadow lookup {_shader.LitWithShadowLookup}), " +
-        $"{_view.ParticlesDrawn} particles, {_view.ShadowsDrawn} blob shadows, {_ui.Drawn} interface graphics ({_ui.Hidden} hidden, {_ui.Merged} merged)";
+        $"{_view.ParticlesDrawn} particles, {_view.ShadowsDrawn} blob shadows, {_ui.Drawn} interface graphics ({_ui.Hidden} hidden, {_ui.Merged} merged); " +
+        $"map from above drawn {_map.Draws} times";
 
     /// <summary>Draws the shadow map whatever the preference says (the command line's --shadow-map).</summary>
     public bool ForceShadowMap { get; set; }
@@ -84,10 +89,16 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             {
                 continue;
             }
+            TopDownMap? map = null;
+            if (_mapFromAbove && TopDownMap.Suits(camera))
+            {
+                _map.Update(_statics, camera, _scene.Lights, sky, _view, _frame);
+                map = _map;
+            }
             _lighting.Gather(_scene.Lights, sky, camera.Transform.Position);
             var target = _textures.Target(texture, _frame);
             Raylib.BeginTextureMode(target);
-            _view.Draw(camera, texture.Width, texture.Height, _scene, _statics, _lighting, null, _frame);
+            _view.Draw(camera, texture.Width, texture.Height, _scene, _statics, _lighting, null, _frame, map);
             Raylib.EndTextureMode();
         }
 
@@ -157,6 +168,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _shadowMap?.Dispose();
+        _map.Dispose();
         _ui.Dispose();
         _view.Dispose();
         _post.Dispose();

@@ -53,10 +53,9 @@ public sealed unsafe class ViewPass : IDisposable
     /// <param name="lighting">The frame's light.</param>
     /// <param name="shadows">The sun's shadow map, already rendered for this view; null draws blob shadows instead.</param>
     /// <param name="frame">The frame number, for the caches.</param>
-    public void Draw(Camera camera, int width, int height, FrameScene scene, StaticBatches statics, SceneLighting lighting, ShadowMap? shadows, long frame)
+    /// <param name="map">For a camera looking straight down: the static surfaces drawn once from above, shown in place of the chunks.</param>
+    public void Draw(Camera camera, int width, int height, FrameScene scene, StaticBatches statics, SceneLighting lighting, ShadowMap? shadows, long frame, TopDownMap? map = null)
     {
-        SurfacesDrawn = 0;
-        TrianglesDrawn = 0;
         if (lighting.Sky is { } sky && !camera.Orthographic)
         {
             SkyBackdrop.Draw(camera, sky, width, height);
@@ -65,41 +64,61 @@ public sealed unsafe class ViewPass : IDisposable
         {
             Raylib.ClearBackground(SkyBackdrop.ToRaylib(camera.ClearColor.WithAlpha(1f)));
         }
-
         var aspect = width / (float)Math.Max(1, height);
         var view = camera.ViewMatrix;
-        var frustum = new Frustum(view * camera.ProjectionMatrix(aspect));
+        var projection = camera.ProjectionMatrix(aspect);
+        var eye = new ViewPoint(view, projection, GlProjection(projection, camera.Near, camera.Far, camera.Orthographic), camera.Transform.Position, camera.Transform.Rotation, !camera.Orthographic);
+        Draw(eye, scene, statics, lighting, shadows, frame, map);
+    }
+
+    /// <summary>
+    /// Draws a view given by its matrices over what the surface holds (sky or clear colour already there):
+    /// the static chunks in it, or <paramref name="map"/> in their place, then <paramref name="scene"/>'s renderers and particles.
+    /// </summary>
+    public void Draw(in ViewPoint point, FrameScene scene, StaticBatches statics, SceneLighting lighting, ShadowMap? shadows, long frame, TopDownMap? map = null)
+    {
+        SurfacesDrawn = 0;
+        TrianglesDrawn = 0;
+        var view = point.View;
+        var frustum = new Frustum(view * point.Projection);
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(GlProjection(camera, aspect)));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(point.GlProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
 
-        var eye = camera.Transform.Position;
+        var eye = point.Eye;
         // Beyond the end of the fog a surface is all fog colour: not drawing it costs the picture nothing.
-        var fogged = camera.Orthographic || lighting.Sky is null ? float.PositiveInfinity : lighting.FogEnd;
+        var fogged = !point.Fog || lighting.Sky is null ? float.PositiveInfinity : lighting.FogEnd;
         var foggedSquared = fogged * fogged;
         // Fog is a cue of distance along the view; a map seen straight from above would only be greyed by it.
-        _shader.BeginView(lighting, eye, fog: !camera.Orthographic, shadows);
+        _shader.BeginView(lighting, eye, fog: point.Fog, shadows);
         _material.Maps[(int)LitShader.ShadowMapSlot].Texture = shadows?.Texture ?? default;
         _opaque.Clear();
         _transparent.Clear();
-        var chunks = statics.Chunks;
-        for (var i = 0; i < chunks.Count; i++)
+        if (map is not null)
         {
-            var chunk = chunks[i];
-            var nearest = DistanceSquared(eye, chunk.Bounds);
-            if (!frustum.Intersects(chunk.Bounds) || nearest > foggedSquared)
+            map.Draw();
+        }
+        else
+        {
+            var chunks = statics.Chunks;
+            for (var i = 0; i < chunks.Count; i++)
             {
-                continue;
+                var chunk = chunks[i];
+                var nearest = DistanceSquared(eye, chunk.Bounds);
+                if (!frustum.Intersects(chunk.Bounds) || nearest > foggedSquared)
+                {
+                    continue;
+                }
+                if (chunk.Transparent)
+                {
+                    _transparent.Add((Vector3.Distance(eye, chunk.Bounds.Center), null, chunk));
+                    continue;
+                }
+                _opaque.Add((nearest, null, chunk));
             }
-            if (chunk.Transparent)
-            {
-                _transparent.Add((Vector3.Distance(eye, chunk.Bounds.Center), null, chunk));
-                continue;
-            }
-            _opaque.Add((nearest, null, chunk));
         }
         foreach (var renderer in scene.Dynamics)
         {
@@ -133,7 +152,7 @@ public sealed unsafe class ViewPass : IDisposable
         }
 
         // The camera's right is its local -X; its up is local +Y.
-        var rotation = camera.Transform.Rotation;
+        var rotation = point.Rotation;
         _particles.Draw(scene.Particles, Vector3.Transform(-Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
         if (scene.Colliders.Count > 0)
         {
@@ -150,13 +169,10 @@ public sealed unsafe class ViewPass : IDisposable
     public static float DistanceSquared(Vector3 point, Bounds box) =>
         Vector3.DistanceSquared(point, Vector3.Clamp(point, box.Min, box.Max));
 
-    /// <summary>The camera's projection for OpenGL's clip depth of -1..1 (System.Numerics builds 0..1).</summary>
-    public static Matrix4x4 GlProjection(Camera camera, float aspect)
+    /// <summary>A System.Numerics projection (clip depth 0..1) between <paramref name="n"/> and <paramref name="f"/> made for OpenGL's clip depth of -1..1.</summary>
+    public static Matrix4x4 GlProjection(Matrix4x4 m, float n, float f, bool orthographic)
     {
-        var m = camera.ProjectionMatrix(aspect);
-        var n = camera.Near;
-        var f = camera.Far;
-        if (camera.Orthographic)
+        if (orthographic)
         {
             m.M33 = 2f / (n - f);
             m.M43 = (n + f) / (n - f);

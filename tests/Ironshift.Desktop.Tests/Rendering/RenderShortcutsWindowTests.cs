@@ -76,7 +76,30 @@ public sealed partial class RenderShortcutsWindowTests : IDisposable
         Assert.DoesNotContain("did not compile", mapped.Report);
     }
 
+    [WindowFact]
+    public void TheMinimapsCitySeenOnceFromAboveLooksAsDrawnEveryFrame()
+    {
+        // A map camera that stays put has its square drawn once, however many frames show it.
+        Assert.Contains("map from above drawn 1 times", Run("", ["--scene", ShowcaseScene.Name, "--bench", "--frames", "60"]));
+
+        // Level 3 with the robot walking off, the same instant twice: only the minimap's 140 x 140 pixels may differ, by
+        // the resampling of the square (a few hundred pixels). A mirrored, turned or shifted map differs in half of them.
+        var walk = Path.Combine(_root, "walk.txt");
+        File.WriteAllText(walk, "at 0.5 click ConsentYesButton\nat 10.5 click ObjectiveOkButton\nat 12.6 hold W 2\nat 12.6 hold D 0.6\nat 15 quit\n");
+        var level = new[] { "--level", "3", "--fixed-step", "--script", walk };
+        var (compared, over, largest) = Shot("", level).Compare(Shot("map-from-above", level), 24, []);
+        Assert.True(over <= 140 * 140 / 10, $"{over} of {compared} pixels differ by more than 24 levels, the most by {largest}");
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    /// <summary>The last frame of a run.</summary>
+    private Screenshot Shot(string without, string[] args)
+    {
+        var shot = Path.Combine(_root, $"shot-{without}-{_runs}.png");
+        Run(without, [.. args, "--screenshot", shot]);
+        return Screenshot.Load(shot);
+    }
 
     /// <summary>The first frame of a scene.</summary>
     private Screenshot Picture(string scene, string without, params string[] extra)
