@@ -51,7 +51,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     public string Describe() =>
         $"last frame: {_statics.Chunks.Count} static chunks, {_view.SurfacesDrawn} surfaces drawn ({_view.TrianglesDrawn} triangles; " +
         $"lit at corners {_shader.LitAtCorners}, per pixel {_shader.LitPerPixel}, with the shadow lookup {_shader.LitWithShadowLookup}), " +
-        $"{_view.ParticlesDrawn} particles, {_view.ShadowsDrawn} blob shadows, {_ui.Drawn} interface graphics ({_ui.Hidden} hidden, {_ui.Merged} merged); " +
+        $"{_view.ParticlesDrawn} particles, {_view.ShadowsDrawn} blob shadows, {_ui.Drawn} interface graphics ({_ui.Hidden} hidden, {_ui.Merged} merged), " +
+        $"{_view.PixelsUnderInterface} pixels of the view under opaque interface left unshaded; " +
         $"map from above drawn {_map.Draws} times";
 
     /// <summary>Draws the shadow map whatever the preference says (the command line's --shadow-map).</summary>
@@ -102,6 +103,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             Raylib.EndTextureMode();
         }
 
+        _ui.Gather(game);
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var main = game.MainCamera;
@@ -127,12 +129,12 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             else
             {
                 var scaled = SurfacePixels.Begin();
-                _view.Draw(main, width, height, _scene, _statics, _lighting, shadows, _frame);
+                _view.Draw(main, width, height, _scene, _statics, _lighting, shadows, _frame, covered: _ui.Covered);
                 SurfacePixels.End(scaled);
             }
         }
 
-        _ui.Draw(game, _frame);
+        _ui.Draw(_frame);
 
         if (_frame % 120 == 0)
         {

@@ -15,7 +15,8 @@ namespace Ironshift.Desktop.Rendering;
 /// <para>Blending is what the interface costs under a software rasteriser, so with <see cref="HideCovered"/>
 /// nothing wholly under an opaque panel drawn later is painted (a dialog under the one above it), and
 /// stacked veils over the same rectangle with nothing painted between them (the dims of a stack of modals)
-/// are painted once in the colour they make together.</para>
+/// are painted once in the colour they make together; <see cref="Covered"/> tells the 3D view where it need not
+/// shade.</para>
 /// </summary>
 public sealed unsafe class UiPainter : IDisposable
 {
@@ -48,17 +49,27 @@ public sealed unsafe class UiPainter : IDisposable
     /// <summary>Veils of the last frame painted together with the one under them.</summary>
     public int Merged { get; private set; }
 
-    public void Draw(Engine.Hosting.Game game, long frame)
+    /// <summary>What opaque panels of the gathered interface paint over, in screen pixels (empty without <see cref="HideCovered"/>).</summary>
+    public IReadOnlyList<Rect> Covered => _cover.Solid;
+
+    /// <summary>Takes the frame's interface as it stands and finds what is covered; call before the 3D view, then <see cref="Draw"/>.</summary>
+    public void Gather(Engine.Hosting.Game game)
     {
         game.Ui.CollectGraphics(_graphics);
-        Drawn = 0;
         Hidden = 0;
+        _cover.Clear();
+        FindHidden();
+    }
+
+    /// <summary>Paints the interface gathered by <see cref="Gather"/>.</summary>
+    public void Draw(long frame)
+    {
+        Drawn = 0;
         Merged = 0;
         if (_graphics.Count == 0)
         {
             return;
         }
-        FindHidden();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var scaled = SurfacePixels.Begin();
@@ -127,7 +138,6 @@ public sealed unsafe class UiPainter : IDisposable
         {
             return;
         }
-        _cover.Clear();
         for (var i = _graphics.Count - 1; i >= 0; i--)
         {
             var graphic = _graphics[i];

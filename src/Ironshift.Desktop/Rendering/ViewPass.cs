@@ -11,7 +11,8 @@ namespace Ironshift.Desktop.Rendering;
 /// near, then particles.
 /// <para>Under a software rasteriser a pixel hidden by a nearer surface already drawn is skipped before it is
 /// shaded, so drawing the opaque surfaces nearest first leaves the walls behind a building, most of the city
-/// from the street, unshaded.</para>
+/// from the street, unshaded; and where the interface will paint over the view with opaque panels, the depth
+/// is set to the near plane first, so nothing there is shaded at all.</para>
 /// </summary>
 public sealed unsafe class ViewPass : IDisposable
 {
@@ -40,6 +41,9 @@ public sealed unsafe class ViewPass : IDisposable
     /// <summary>Triangles of the surfaces drawn in the last view.</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <summary>Pixels of the last view left unshaded under the interface's opaque panels.</summary>
+    public int PixelsUnderInterface { get; private set; }
+
     /// <summary>Blob shadows drawn in the last view.</summary>
     public int ShadowsDrawn => _shadows.Drawn;
 
@@ -54,7 +58,9 @@ public sealed unsafe class ViewPass : IDisposable
     /// <param name="shadows">The sun's shadow map, already rendered for this view; null draws blob shadows instead.</param>
     /// <param name="frame">The frame number, for the caches.</param>
     /// <param name="map">For a camera looking straight down: the static surfaces drawn once from above, shown in place of the chunks.</param>
-    public void Draw(Camera camera, int width, int height, FrameScene scene, StaticBatches statics, SceneLighting lighting, ShadowMap? shadows, long frame, TopDownMap? map = null)
+    /// <param name="covered">Rectangles of the surface, in pixels from its top-left corner, that opaque interface will paint over.</param>
+    public void Draw(Camera camera, int width, int height, FrameScene scene, StaticBatches statics, SceneLighting lighting, ShadowMap? shadows, long frame,
+        TopDownMap? map = null, IReadOnlyList<Engine.UI.Rect>? covered = null)
     {
         if (lighting.Sky is { } sky && !camera.Orthographic)
         {
@@ -63,6 +69,15 @@ public sealed unsafe class ViewPass : IDisposable
         else
         {
             Raylib.ClearBackground(SkyBackdrop.ToRaylib(camera.ClearColor.WithAlpha(1f)));
+        }
+        PixelsUnderInterface = 0;
+        if (covered is { Count: > 0 } && NativeGl.CanClearDepth)
+        {
+            Rlgl.DrawRenderBatchActive();
+            for (var i = 0; i < covered.Count; i++)
+            {
+                PixelsUnderInterface += NearDepth(covered[i], width, height);
+            }
         }
         var aspect = width / (float)Math.Max(1, height);
         var view = camera.ViewMatrix;
@@ -163,6 +178,21 @@ public sealed unsafe class ViewPass : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
+    }
+
+    /// <summary>Puts the whole pixels inside a rectangle at the near plane; returns how many.</summary>
+    private static int NearDepth(Engine.UI.Rect rect, int width, int height)
+    {
+        var left = Math.Max(0, (int)MathF.Ceiling(rect.X));
+        var top = Math.Max(0, (int)MathF.Ceiling(rect.Y));
+        var right = Math.Min(width, (int)MathF.Floor(rect.X + rect.Width));
+        var bottom = Math.Min(height, (int)MathF.Floor(rect.Y + rect.Height));
+        if (right <= left || bottom <= top)
+        {
+            return 0;
+        }
+        NativeGl.ClearDepthToNear(left, height - bottom, right - left, bottom - top);
+        return (right - left) * (bottom - top);
     }
 
     /// <summary>The squared distance from a point to the nearest point of a box (0 inside it).</summary>

@@ -84,14 +84,41 @@ public sealed partial class RenderShortcutsWindowTests : IDisposable
 
         // Level 3 with the robot walking off, the same instant twice: only the minimap's 140 x 140 pixels may differ, by
         // the resampling of the square (a few hundred pixels). A mirrored, turned or shifted map differs in half of them.
-        var walk = Path.Combine(_root, "walk.txt");
-        File.WriteAllText(walk, "at 0.5 click ConsentYesButton\nat 10.5 click ObjectiveOkButton\nat 12.6 hold W 2\nat 12.6 hold D 0.6\nat 15 quit\n");
-        var level = new[] { "--level", "3", "--fixed-step", "--script", walk };
+        var level = LevelWalk();
         var (compared, over, largest) = Shot("", level).Compare(Shot("map-from-above", level), 24, []);
         Assert.True(over <= 140 * 140 / 10, $"{over} of {compared} pixels differ by more than 24 levels, the most by {largest}");
     }
 
+    [WindowFact]
+    public void TheViewUnderTheHudsOpaqueButtonsAndBannerIsLeftUnshadedAndThePictureIsTheSame()
+    {
+        var level = LevelWalk();
+        var saved = Run("", [.. level, "--bench"]);
+        var full = Run("covered-interface", [.. level, "--bench"]);
+        // Five round buttons (the rectangles within them) and the banner along the bottom.
+        Assert.True(UnshadedPixels(saved) >= 50_000, saved);
+        Assert.Equal(0, UnshadedPixels(full));
+
+        var (_, over, largest) = Shot("", level).Compare(Shot("covered-interface", level), 0, []);
+        Assert.True(over == 0, $"{over} pixels differ, the most by {largest}");
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    /// <summary>Level 3 from the command line in fixed steps: consent, the objective's OK, then the robot walks off and turns, until 15 s.</summary>
+    private string[] LevelWalk()
+    {
+        var walk = Path.Combine(_root, "walk.txt");
+        File.WriteAllText(walk, "at 0.5 click ConsentYesButton\nat 10.5 click ObjectiveOkButton\nat 12.6 hold W 2\nat 12.6 hold D 0.6\nat 15 quit\n");
+        return ["--level", "3", "--fixed-step", "--script", walk];
+    }
+
+    private static int UnshadedPixels(string report)
+    {
+        var match = UnshadedLine().Match(report);
+        Assert.True(match.Success, report);
+        return int.Parse(match.Groups[1].Value);
+    }
 
     /// <summary>The last frame of a run.</summary>
     private Screenshot Shot(string without, string[] args)
@@ -157,6 +184,9 @@ public sealed partial class RenderShortcutsWindowTests : IDisposable
 
     [GeneratedRegex(@"interface graphics \((\d+) hidden, (\d+) merged\)")]
     private static partial Regex InterfaceLine();
+
+    [GeneratedRegex(@"(\d+) pixels of the view under opaque interface left unshaded")]
+    private static partial Regex UnshadedLine();
 
     private sealed record Frame(int AtCorners, int PerPixel, int WithLookup, int Hidden, int Merged, string Report);
 }

@@ -26,6 +26,23 @@ public sealed class UiCoverTests
         Assert.True(cover.Covers(extent) == covered, what);
     }
 
+    /// <summary>A round button at (100, 100), 100 pixels across (its radius asked larger than it can be).</summary>
+    public static TheoryData<string, Rect, bool> InButton => new()
+    {
+        { "the square within the arcs' middles, a pixel in", new Rect(115.7f, 115.7f, 68.6f, 68.6f), true },
+        { "a pixel wider than that", new Rect(114.5f, 115.7f, 71f, 68.6f), false },
+        { "the button's rectangle", new Rect(100, 100, 100, 100), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(InButton))]
+    public void ARoundButtonCoversTheSquareWithinItsRim(string what, Rect extent, bool covered)
+    {
+        var cover = new UiCover();
+        cover.Add(new Rect(100, 100, 100, 100), 10_000f);
+        Assert.True(cover.Covers(extent) == covered, what);
+    }
+
     [Fact]
     public void ASquarePanelCoversUpToItsEdgesAndClearingForgetsIt()
     {
