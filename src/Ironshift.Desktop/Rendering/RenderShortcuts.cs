@@ -2,11 +2,12 @@ namespace Ironshift.Desktop.Rendering;
 
 /// <summary>
 /// The savings the renderer takes wherever they leave the picture as it was: per-vertex light for surfaces
-/// that no point light or shadow map reaches, no painting of interface wholly under an opaque panel (and
-/// stacked veils over the same rectangle drawn as one), a surface program without the shadow lookup
-/// while no shadow map is bound, and the static surfaces under a map camera drawn once from above
-/// (<see cref="TopDownMap"/>; resampled, so alike to the pixel rather than the same). All are on; the environment variable <see cref="Variable"/> turns named
-/// ones off, so a developer can compare the picture with and without them (it is no player setting).
+/// that no point light or shadow map reaches; no painting of interface wholly under an opaque panel, nor
+/// shading of the 3D view under one (and stacked veils over the same rectangle drawn as one); a surface
+/// program without the shadow lookup while no shadow map is bound; and the static surfaces under a map
+/// camera drawn once from above (<see cref="TopDownMap"/>; resampled, so alike to the pixel rather than the
+/// same). All are on; the environment variable <see cref="Variable"/> turns named ones off, so a developer can
+/// compare the picture with and without them (it is no player setting).
 /// </summary>
 public sealed record RenderShortcuts(bool VertexLighting, bool HideCoveredInterface, bool ShadowFreeProgram, bool MapFromAbove)
 {
