@@ -61,7 +61,7 @@ public static class HudBuilder
     {
         var map = Ui.Element(root, "jetmap", TopRight, new Vector2(-24f, 104f), new Vector2(140f, 140f));
         var minimap = map.AddComponent<Minimap>();
-        // The map camera draws the city a second time; every other frame is smooth enough for a map.
+        // The map camera draws a second view of the scene; every other frame is smooth enough for a map.
         minimap.RefreshInterval = 2;
         minimap.ViewRadius = 110f;
         minimap.BackgroundColor = MenuStyle.PanelInset;
