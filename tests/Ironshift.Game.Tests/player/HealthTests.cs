@@ -82,20 +82,23 @@ public sealed class HealthTests
     }
 
     [Fact]
-    public void The_jets_bar_loses_a_fifth_a_hit_the_killing_hit_leaves_it_and_the_level_fails()
+    public void The_jets_bar_loses_a_fifth_a_hit_the_level_drones_fifth_hit_kills_and_the_level_fails()
     {
         using var game = PlayerPlay.Playing(0);
         game.IntoJet();
         var jet = game.Manager.jet.RequireComponent<JetDamageReceiver>();
-        var plane = game.Game.Scene.CreateObject("Enemy Plane");
+        var guns = game.Game.Scene.FindIncludingInactive("Drone 0")!.GetComponentInChildren<JetGuns>(includeInactive: true)!;
+        var plane = guns.SceneObject;
+        var round = guns.Damage;
         Assert.Equal(1f, game.Fill("jetHealthBarFiller"));
         for (var hit = 0; hit < 3; hit++)
         {
-            jet.ApplyDamage(10f, plane);
+            jet.ApplyDamage(round, plane);
         }
         Assert.Equal(0.4f, game.Fill("jetHealthBarFiller"), 4);
-        jet.ApplyDamage(10f, plane);
-        jet.ApplyDamage(10f, plane);
+        jet.ApplyDamage(round, plane);
+        Assert.False(jet.IsDead);
+        jet.ApplyDamage(round, plane);
         Assert.True(jet.IsDead);
         Assert.Equal(0.2f, game.Fill("jetHealthBarFiller"), 4);
         game.Host.StepFrames(1);

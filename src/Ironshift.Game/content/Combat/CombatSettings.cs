@@ -115,7 +115,11 @@ public static class CombatSettings
     /// <summary>The enemy drones of the first patrol: few hit points, weak guns.</summary>
     public const float DroneHitPoints = 24f;
 
-    public const float DroneDamage = 2f;
+    /// <summary>A drone's round takes a fifth of the jet's hit points, as the jet's bar shows a fifth per hit,
+    /// and its guns fire slowly enough that a pass is survived and the bar tells the player how close the end is.</summary>
+    public const float DroneDamage = Player.PlayerSettings.JetHitPoints / 5f;
+
+    public const float DroneFireRate = 1f;
 
     public const float DroneSpeed = 30f;
 }

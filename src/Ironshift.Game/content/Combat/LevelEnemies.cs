@@ -172,6 +172,7 @@ public static class LevelEnemies
             pilot.Clockwise = clockwise;
             var guns = pilot.SceneObject.RequireComponent<JetGuns>();
             guns.Damage = CombatSettings.DroneDamage;
+            guns.FireRate = CombatSettings.DroneFireRate;
             var health = pilot.SceneObject.RequireComponent<JetDamageReceiver>();
             health.HitPoints = CombatSettings.DroneHitPoints;
             health.Explosion = ExplosionEffect.Build(materials, 1.5f);
