@@ -26,7 +26,6 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
         return bot;
     }
 
-    // The levels that cannot be finished yet are skipped here, each with what stands in the way; the list empties as those are mended.
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
