@@ -8,11 +8,15 @@ namespace Ironshift.Desktop.Rendering;
 /// <summary>
 /// A label's text broken into lines (at '\n', and at word boundaries when it wraps) and measured in one
 /// font, kept as null-terminated UTF-8 so drawing it each frame allocates nothing. Rebuilt only when the
-/// text, font size, weight, wrap or width changes.
+/// text, font size, weight, wrap or width changes, into the byte buffers of its earlier texts, so a clock or a
+/// distance that changes its text as the game runs allocates nothing either.
 /// </summary>
 public sealed unsafe class TextLayout
 {
     private readonly List<(byte[] Utf8, float Width)> _lines = new();
+    private readonly List<byte[]> _buffers = new();
+    private char[] _chars = [];
+    private byte[] _scratch = [];
     private string? _text;
     private int _size;
     private bool _bold;
@@ -33,28 +37,24 @@ public sealed unsafe class TextLayout
         _bold = label.Bold;
         _wrapWidth = wrapWidth;
         _lines.Clear();
-        foreach (var paragraph in label.Text.Replace("\r", "").Split('\n'))
+        var rest = label.Text.Contains('\r') ? label.Text.Replace("\r", "").AsSpan() : label.Text.AsSpan();
+        while (true)
         {
-            if (!label.Wrap)
+            var end = rest.IndexOf('\n');
+            var paragraph = end < 0 ? rest : rest[..end];
+            if (label.Wrap)
+            {
+                Wrap(font, paragraph, wrapWidth);
+            }
+            else
             {
                 Add(font, paragraph);
-                continue;
             }
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
+            if (end < 0)
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(font, candidate) > wrapWidth)
-                {
-                    Add(font, line.ToString());
-                    line.Clear().Append(word);
-                }
-                else
-                {
-                    line.Clear().Append(candidate);
-                }
+                return;
             }
-            Add(font, line.ToString());
+            rest = rest[(end + 1)..];
         }
     }
 
@@ -78,15 +78,63 @@ public sealed unsafe class TextLayout
         return new Vector2(MathF.Round(left), MathF.Round(top + index * lineHeight));
     }
 
-    private void Add(Font font, string line)
+    /// <summary>Breaks a paragraph at spaces into lines no wider than <paramref name="width"/> (a single long word stays whole).</summary>
+    private void Wrap(Font font, ReadOnlySpan<char> paragraph, float width)
     {
-        var bytes = Utf8(line);
-        _lines.Add((bytes, Measure(font, bytes)));
+        var length = 0;
+        var rest = paragraph;
+        while (true)
+        {
+            var space = rest.IndexOf(' ');
+            var word = space < 0 ? rest : rest[..space];
+            // The line so far stays at the start of the buffer, the candidate with the next word runs on after it.
+            var candidate = length == 0 ? word.Length : length + 1 + word.Length;
+            Fit(ref _chars, candidate);
+            if (length > 0)
+            {
+                _chars[length] = ' ';
+            }
+            word.CopyTo(_chars.AsSpan(candidate - word.Length));
+            if (length > 0 && Measure(font, _chars.AsSpan(0, candidate)) > width)
+            {
+                Add(font, _chars.AsSpan(0, length));
+                word.CopyTo(_chars);
+                length = word.Length;
+            }
+            else
+            {
+                length = candidate;
+            }
+            if (space < 0)
+            {
+                break;
+            }
+            rest = rest[(space + 1)..];
+        }
+        Add(font, _chars.AsSpan(0, length));
     }
 
-    private float Measure(Font font, string text) => Measure(font, Utf8(text));
+    /// <summary>Adds a line in the buffer this line number had before, or a larger one when it does not fit.</summary>
+    private void Add(Font font, ReadOnlySpan<char> line)
+    {
+        var index = _lines.Count;
+        if (index == _buffers.Count)
+        {
+            _buffers.Add([]);
+        }
+        var buffer = _buffers[index];
+        Encode(ref buffer, line);
+        _buffers[index] = buffer;
+        _lines.Add((buffer, Measure(font, buffer)));
+    }
 
-    private float Measure(Font font, byte[] utf8)
+    private float Measure(Font font, ReadOnlySpan<char> text)
+    {
+        Encode(ref _scratch, text);
+        return Measure(font, _scratch);
+    }
+
+    private static float Measure(Font font, byte[] utf8)
     {
         fixed (byte* p = utf8)
         {
@@ -94,10 +142,21 @@ public sealed unsafe class TextLayout
         }
     }
 
-    private static byte[] Utf8(string text)
+    /// <summary>The text as null-terminated UTF-8 in <paramref name="buffer"/>, made larger when it does not fit.</summary>
+    private static void Encode(ref byte[] buffer, ReadOnlySpan<char> text)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
+        var length = Encoding.UTF8.GetByteCount(text);
+        Fit(ref buffer, length + 1);
+        Encoding.UTF8.GetBytes(text, buffer);
+        buffer[length] = 0;
+    }
+
+    /// <summary>Makes <paramref name="buffer"/> hold at least <paramref name="length"/> items, keeping what it holds.</summary>
+    private static void Fit<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length)
+        {
+            Array.Resize(ref buffer, Math.Max(length, 2 * buffer.Length));
+        }
     }
 }

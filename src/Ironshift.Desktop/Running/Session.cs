@@ -21,6 +21,9 @@ public sealed class Session
     /// <summary>Frames a benchmark runs before it measures, so first-use costs (shader builds, uploads) stay out of the figures.</summary>
     public const int BenchWarmupFrames = 30;
 
+    /// <summary>How long a benchmark that ends with its script or its bot is given room for (it may run longer).</summary>
+    private const double UntimedRunSeconds = 300;
+
     private readonly GameHost _host;
     private readonly LaunchOptions _options;
     private readonly ScriptPlayer? _script;
@@ -56,8 +59,9 @@ public sealed class Session
         var game = _host.Game;
         var warmup = _options.Bench ? BenchWarmupFrames : 0;
         var frameLimit = _options.Frames is { } n ? n + warmup : (int?)null;
-        // Room for every measured frame up front: the list's growth would count as the game's allocation.
-        var stats = _options.Bench ? new FrameStats(_options.Frames ?? 0) : null;
+        // Room for every measured frame up front: the list's growth would count as the game's allocation. A run
+        // timed in seconds gets room for a thousand frames a second, or for the script's or the bot's end.
+        var stats = _options.Bench ? new FrameStats(_options.Frames ?? (int)Math.Min((_options.Seconds ?? UntimedRunSeconds) * 1000.0, int.MaxValue)) : null;
         var loads = _options.Bench ? new LoadStats() : null;
         long allocatedAtStart = 0;
         long compiledAtStart = 0;
