@@ -7,10 +7,10 @@ namespace Ironshift.Desktop.Rendering;
 
 /// <summary>
 /// Draws one camera's view of the gathered scene into the current surface: sky or clear colour, static
-/// chunks and moving renderers in view (opaque ones near to far), blob shadows, transparent surfaces far to
+/// chunks in view (opaque ones near to far), moving renderers, blob shadows, transparent surfaces far to
 /// near, then particles.
 /// <para>Under a software rasteriser a pixel hidden by a nearer surface already drawn is skipped before it is
-/// shaded, so drawing the opaque surfaces nearest first leaves the walls behind a building, most of the city
+/// shaded, so drawing the opaque chunks nearest first leaves the walls behind a building, most of the city
 /// from the street, unshaded; and where the interface will paint over the view with opaque panels, the depth
 /// is set to the near plane first, so nothing there is shaded at all.</para>
 /// </summary>
@@ -21,9 +21,9 @@ public sealed unsafe class ViewPass : IDisposable
     private readonly GpuTextures _textures;
     private readonly BlobShadows _shadows = new();
     private readonly ParticleBatch _particles = new();
-    private readonly List<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _opaque = new();
+    private readonly List<(float Distance, StaticChunk Chunk)> _opaque = new();
     private readonly List<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _transparent = new();
-    private readonly Comparison<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _nearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly Comparison<(float Distance, StaticChunk Chunk)> _nearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Comparison<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     private Material _material;
 
@@ -132,14 +132,21 @@ public sealed unsafe class ViewPass : IDisposable
                     _transparent.Add((Vector3.Distance(eye, chunk.Bounds.Center), null, chunk));
                     continue;
                 }
-                _opaque.Add((nearest, null, chunk));
+                _opaque.Add((nearest, chunk));
             }
         }
+        _opaque.Sort(_nearFirst);
+        foreach (var (_, chunk) in _opaque)
+        {
+            DrawChunk(chunk, frame);
+        }
+        // The moving renderers after the city and in the scene's order, as always: parts of a model that touch face
+        // to face (a panel on a box) would show one or the other as the view moves if they went by distance.
         foreach (var renderer in scene.Dynamics)
         {
-            var box = renderer.Mesh!.Bounds.Transform(renderer.Transform.LocalToWorld);
-            var nearest = DistanceSquared(eye, box);
-            if (!frustum.Intersects(box) || nearest > foggedSquared)
+            var world = renderer.Transform.LocalToWorld;
+            var box = renderer.Mesh!.Bounds.Transform(world);
+            if (!frustum.Intersects(box) || DistanceSquared(eye, box) > foggedSquared)
             {
                 continue;
             }
@@ -148,10 +155,8 @@ public sealed unsafe class ViewPass : IDisposable
                 _transparent.Add((Vector3.Distance(eye, box.Center), renderer, null));
                 continue;
             }
-            _opaque.Add((nearest, renderer, null));
+            DrawRenderer(renderer, world, box, frame);
         }
-        _opaque.Sort(_nearFirst);
-        DrawInOrder(_opaque, frame);
 
         if (shadows is null)
         {
@@ -162,7 +167,10 @@ public sealed unsafe class ViewPass : IDisposable
         {
             _transparent.Sort(_farFirst);
             Rlgl.DisableDepthMask();
-            DrawInOrder(_transparent, frame);
+            foreach (var (_, renderer, chunk) in _transparent)
+            {
+                Draw(renderer, chunk, frame);
+            }
             Rlgl.EnableDepthMask();
         }
 
@@ -223,19 +231,16 @@ public sealed unsafe class ViewPass : IDisposable
         Raylib.MemFree(_material.Maps);
     }
 
-    private void DrawInOrder(List<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> surfaces, long frame)
+    private void Draw(MeshRenderer? renderer, StaticChunk? chunk, long frame)
     {
-        foreach (var (_, renderer, chunk) in surfaces)
+        if (renderer is not null)
         {
-            if (renderer is not null)
-            {
-                var world = renderer.Transform.LocalToWorld;
-                DrawRenderer(renderer, world, renderer.Mesh!.Bounds.Transform(world), frame);
-            }
-            else
-            {
-                DrawChunk(chunk!, frame);
-            }
+            var world = renderer.Transform.LocalToWorld;
+            DrawRenderer(renderer, world, renderer.Mesh!.Bounds.Transform(world), frame);
+        }
+        else
+        {
+            DrawChunk(chunk!, frame);
         }
     }
 
