@@ -18,6 +18,9 @@ public sealed class InputFrame
 
     public Vector2 RightStick { get; set; }
 
+    /// <summary>The mouse wheel's travel since the last frame, in notches.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>False while the window does not have the keyboard focus.</summary>
     public bool Focused { get; set; } = true;
 
@@ -48,6 +51,7 @@ public sealed class InputFrame
         _pointers.Clear();
         LeftStick = Vector2.Zero;
         RightStick = Vector2.Zero;
+        Wheel = 0f;
         Focused = true;
     }
 }

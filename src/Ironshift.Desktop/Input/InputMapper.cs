@@ -5,7 +5,7 @@ namespace Ironshift.Desktop.Input;
 
 /// <summary>
 /// Turns a frame of raw input into the game's input: keys as they are, gamepad buttons also as the
-/// keyboard keys of the same action, the movement and look axes, and the pointers (a pointer that
+/// keyboard keys of the same action, the movement and look axes, the wheel, and the pointers (a pointer that
 /// disappears is released where it was last seen).
 /// </summary>
 public sealed class InputMapper
@@ -83,6 +83,10 @@ public sealed class InputMapper
             _writtenLook = turn;
         }
 
+        if (frame.Wheel != 0f)
+        {
+            input.AddWheel(frame.Wheel);
+        }
         WritePointers(frame, input);
     }
 

@@ -35,6 +35,7 @@ public sealed class RaylibInputDevice
         var scale = SurfaceScale();
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         frame.SetPointer(0, Raylib.GetMousePosition() * scale, mouseDown);
+        frame.Wheel = Raylib.GetMouseWheelMove();
         // On the desktop Raylib reports the mouse as touch point 0 while its button is down; only the others are extra fingers.
         var touches = Raylib.GetTouchPointCount();
         for (var i = 1; i < touches; i++)

@@ -107,15 +107,23 @@ public sealed partial class Game : IDisposable
     {
         Time.Advance(realDelta);
         Input.Commit();
-        RunPointerPhase();
-        RunStartPhase();
-        RunPerFrame(ComponentRegistry.UpdateList);
-        Scheduler.RunSequencePhase();
-        RunDelayedDestroys();
-        RunPhysicsPhase();
-        RunPerFrame(ComponentRegistry.LateUpdateList);
-        Scheduler.RunEndOfFramePhase();
-        Scenes.RunPendingPhase();
+        Input.GameWriting = true;
+        try
+        {
+            RunPointerPhase();
+            RunStartPhase();
+            RunPerFrame(ComponentRegistry.UpdateList);
+            Scheduler.RunSequencePhase();
+            RunDelayedDestroys();
+            RunPhysicsPhase();
+            RunPerFrame(ComponentRegistry.LateUpdateList);
+            Scheduler.RunEndOfFramePhase();
+            Scenes.RunPendingPhase();
+        }
+        finally
+        {
+            Input.GameWriting = false;
+        }
         if (App.QuitRequested)
         {
             RunQuit();

@@ -33,6 +33,7 @@ public class GameHost : IDisposable
             return false;
         }
         InputSource?.Poll(Game.Input);
+        Game.Input.PollStandIn();
         Game.RunFrame(realDelta);
         Game.Prefs.SaveHeldBack();
         Game.Audio.Update(realDelta);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironshift.Engine.Hosting;
 
 namespace Ironshift.Engine.Input;
 
@@ -7,6 +8,9 @@ namespace Ironshift.Engine.Input;
 /// state at any time (<see cref="SetKey"/>, <see cref="SetAxis"/>, <see cref="SetPointer"/>); the host commits
 /// it at the start of each frame, which is when presses and releases become visible for exactly that frame.
 /// Axes keep their value until set again.
+/// <para>The player's writes are those made between frames (the host's source, a test); writes made while a
+/// frame runs (an on-screen stick) or by a <see cref="StandIn"/> are the game's own. Only the player's show
+/// in <see cref="PlayerActed"/>, and while a stand-in plays they are watched and nothing more.</para>
 /// </summary>
 public sealed class InputState
 {
@@ -21,6 +25,9 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _lastPositions = new();
     private readonly HashSet<int> _lastDown = new();
     private readonly List<Pointer> _pointers = new();
+    private readonly Dictionary<int, Vector2> _playerPointers = new();
+    private bool _playerActedNext;
+    private float _nextWheel;
 
     /// <summary>How the player likes the view to turn; see <see cref="LookSettings"/>.</summary>
     public LookSettings Look { get; } = new();
@@ -31,6 +38,24 @@ public sealed class InputState
     /// <summary>The platform back key (Escape on the desktop, Back on a gamepad) went down this frame.</summary>
     public bool BackKeyDown => GetKeyDown(Key.Escape) || GetKeyDown(Key.GamepadSelect);
 
+    /// <summary>
+    /// Plays instead of the player while set (the main menu's demo): polled after the host's source each frame,
+    /// its writes alone reach the game; the player's are only watched, for <see cref="PlayerActed"/>.
+    /// </summary>
+    public IInputSource? StandIn { get; set; }
+
+    /// <summary>
+    /// The player showed life for this frame: a key or button down, a pointer down or moved, a stick off centre
+    /// or the wheel turned, in the player's own writes (never the game's nor a stand-in's).
+    /// </summary>
+    public bool PlayerActed { get; private set; }
+
+    /// <summary>The mouse wheel's travel in this frame, in notches (positive away from the player).</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>True while a frame runs or the stand-in writes: writes are then the game's own, not the player's.</summary>
+    internal bool GameWriting { get; set; }
+
     public bool GetKey(Key key) => _keys[(int)key];
 
     public bool GetKeyDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
@@ -39,12 +64,32 @@ public sealed class InputState
 
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
 
-    public void SetAxis(string name, float value) =>
-        _axes[name] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    public void SetAxis(string name, float value)
+    {
+        var clamped = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        if (!HeldBack(clamped != 0f))
+        {
+            _axes[name] = clamped;
+        }
+    }
+
+    /// <summary>Adds wheel travel (notches) to the next frame's.</summary>
+    public void AddWheel(float notches)
+    {
+        var travel = float.IsFinite(notches) ? notches : 0f;
+        if (!HeldBack(travel != 0f))
+        {
+            _nextWheel += travel;
+        }
+    }
 
     /// <summary>Holds or releases a key from the next frame on.</summary>
     public void SetKey(Key key, bool down)
     {
+        if (HeldBack(down))
+        {
+            return;
+        }
         _nextKeys[(int)key] = down;
         if (down)
         {
@@ -53,11 +98,45 @@ public sealed class InputState
     }
 
     /// <summary>Moves a pointer and sets whether it is down, from the next frame on.</summary>
-    public void SetPointer(int id, Vector2 position, bool down) => _nextPointers[id] = (position, down);
+    public void SetPointer(int id, Vector2 position, bool down)
+    {
+        var moved = false;
+        if (!GameWriting)
+        {
+            moved = _playerPointers.TryGetValue(id, out var last) && last != position;
+            _playerPointers[id] = position;
+        }
+        if (!HeldBack(down || moved))
+        {
+            _nextPointers[id] = (position, down);
+        }
+    }
+
+    /// <summary>Runs the stand-in's writes for the next frame, if one plays; the host calls it after its own source.</summary>
+    public void PollStandIn()
+    {
+        if (StandIn is not { } standIn)
+        {
+            return;
+        }
+        GameWriting = true;
+        try
+        {
+            standIn.Poll(this);
+        }
+        finally
+        {
+            GameWriting = false;
+        }
+    }
 
     /// <summary>Makes the next frame see the state written since the last commit.</summary>
     public void Commit()
     {
+        PlayerActed = _playerActedNext;
+        _playerActedNext = false;
+        Wheel = _nextWheel;
+        _nextWheel = 0f;
         Array.Copy(_keys, _previousKeys, KeyCount);
         for (var i = 0; i < KeyCount; i++)
         {
@@ -86,6 +165,17 @@ public sealed class InputState
                 _lastDown.Remove(id);
             }
         }
+    }
+
+    /// <summary>Notes a lively write of the player's; true when a stand-in plays, so the write goes no further.</summary>
+    private bool HeldBack(bool lively)
+    {
+        if (GameWriting)
+        {
+            return false;
+        }
+        _playerActedNext |= lively;
+        return StandIn is not null;
     }
 
     /// <summary>The position of a pointer last written, down or not (the mouse hovering).</summary>

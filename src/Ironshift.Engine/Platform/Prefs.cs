@@ -32,6 +32,7 @@ public sealed class Prefs : IDisposable
     private bool _writeFailing;
     private bool _heldBack;
     private bool _disposed;
+    private Dictionary<string, object>? _beforeScratch;
 
     /// <summary>Opens the store in the file at <paramref name="path"/>, creating the file and its folder when missing.</summary>
     public Prefs(string path, Log log)
@@ -67,6 +68,34 @@ public sealed class Prefs : IDisposable
     /// <summary>True while changes are written to a file; false for an in-memory store, including one that fell back to memory.</summary>
     public bool IsPersistent => _database is not null;
 
+    /// <summary>True between <see cref="BeginScratch"/> and <see cref="EndScratch"/>: changes live in memory only.</summary>
+    public bool InScratch => _beforeScratch is not null;
+
+    /// <summary>
+    /// From now on changes are read back as usual but written nowhere, until <see cref="EndScratch"/> undoes them
+    /// all: for a run of the game that is not the player's (the main menu's demo). A second call changes nothing.
+    /// </summary>
+    public void BeginScratch()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _beforeScratch ??= new Dictionary<string, object>(_values, StringComparer.Ordinal);
+    }
+
+    /// <summary>Puts every value back as it was at <see cref="BeginScratch"/>; nothing happens outside a scratch.</summary>
+    public void EndScratch()
+    {
+        if (_beforeScratch is not { } before)
+        {
+            return;
+        }
+        _values.Clear();
+        foreach (var (key, value) in before)
+        {
+            _values[key] = value;
+        }
+        _beforeScratch = null;
+    }
+
     public int GetInt(string key, int defaultValue = 0) => Find(key) is int value ? value : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) => Find(key) is float value ? value : defaultValue;
@@ -99,6 +128,10 @@ public sealed class Prefs : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         _values.Clear();
+        if (InScratch)
+        {
+            return;
+        }
         _unsaved.Clear();
         _unsavedDeleteAll = true;
         Save(0);
@@ -151,6 +184,10 @@ public sealed class Prefs : IDisposable
 
     private void Persist(string key, object? value)
     {
+        if (InScratch)
+        {
+            return;
+        }
         Writing?.Invoke(key, value);
         _unsaved[key] = value;
         Save(0);

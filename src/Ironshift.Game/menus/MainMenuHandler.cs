@@ -35,8 +35,11 @@ public sealed class MainMenuHandler : Component
 
     protected override void OnStart()
     {
-        CustomAnalytics.logDesignEvent("MainMenu_Scene_Start");
-        ShowRateUsDialogue();
+        if (!DemoRun.IsReturn(Scenes.LoadCount))
+        {
+            CustomAnalytics.logDesignEvent("MainMenu_Scene_Start");
+            ShowRateUsDialogue();
+        }
         SoundManager.instance!.SetMainMenuMusic(true);
     }
 

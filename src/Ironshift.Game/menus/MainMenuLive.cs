@@ -22,7 +22,10 @@ public sealed class MainMenuLive : Component
             welcome_bonus.SetActive(true);
         }
         StartSequence(Backdrop());
-        CustomAnalytics.logDesignEvent("MainMenu_Scene_Start");
+        if (!DemoRun.IsReturn(Scenes.LoadCount))
+        {
+            CustomAnalytics.logDesignEvent("MainMenu_Scene_Start");
+        }
     }
 
     private IEnumerator Backdrop()

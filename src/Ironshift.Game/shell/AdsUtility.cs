@@ -8,7 +8,7 @@ namespace Ironshift.Game.shell;
 /// third request, the standard and the large banner, rewarded videos (the reward arrives only through
 /// <see cref="Ironshift.Kits.Ads.AdMediation.OnRewardedVideoCompleted"/>), the store page, the feedback
 /// e-mail and the native exit dialog and toast. Without outside services (a bare test scene) the calls
-/// that need them do nothing.
+/// that need them do nothing; while the main menu's demo plays nothing is shown, since no one watches it.
 /// </summary>
 public static class AdsUtility
 {
@@ -22,6 +22,10 @@ public static class AdsUtility
 
     public static void showAd(int index)
     {
+        if (DemoRun.Playing)
+        {
+            return;
+        }
         ad_Counter++;
         if (ad_Counter == 3)
         {
@@ -36,11 +40,21 @@ public static class AdsUtility
 
     public static void showExitAd()
     {
+        if (DemoRun.Playing)
+        {
+            return;
+        }
         Shell?.Native.CallStatic(fullClassName, "showExitDialog");
         showAd(0);
     }
 
-    public static void showBanner() => Shell?.Mediation.ShowBanner(0);
+    public static void showBanner()
+    {
+        if (!DemoRun.Playing)
+        {
+            Shell?.Mediation.ShowBanner(0);
+        }
+    }
 
     public static void hideBanner()
     {
@@ -51,7 +65,7 @@ public static class AdsUtility
     /// <summary>The large banner: a third of the screen wide and half of it high, centred vertically, a twentieth of the width in from the chosen side.</summary>
     public static void showBigBanner(BigBannerPosition bigBannerPosition)
     {
-        if (Shell is not { } shell)
+        if (Shell is not { } shell || DemoRun.Playing)
         {
             return;
         }
@@ -88,11 +102,11 @@ public static class AdsUtility
     }
 
     /// <summary>Whether a rewarded video can be shown now, so a screen knows before asking whether the player will get one.</summary>
-    public static bool IsRewardedVideoReady() => Shell?.Mediation.IsRewardedVideoAvailable(4) ?? false;
+    public static bool IsRewardedVideoReady() => !DemoRun.Playing && (Shell?.Mediation.IsRewardedVideoAvailable(4) ?? false);
 
     public static void showRewardedVideo()
     {
-        if (Shell is not { } shell)
+        if (Shell is not { } shell || DemoRun.Playing)
         {
             return;
         }

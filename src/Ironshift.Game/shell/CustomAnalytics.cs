@@ -80,7 +80,8 @@ public static class CustomAnalytics
 
     private static void Guarded(Action<PlatformShell> send)
     {
-        if (PlatformShell.instance is not { } shell)
+        // What the demo's bot does is not the player's doing.
+        if (PlatformShell.instance is not { } shell || DemoRun.Playing)
         {
             return;
         }

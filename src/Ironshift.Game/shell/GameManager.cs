@@ -36,6 +36,9 @@ public sealed class GameManager : Component
 
     public SceneObject convertToJetButton = null!;
 
+    /// <summary>The main menu's demo, shown over the level while one plays it.</summary>
+    public SceneObject demo = null!;
+
     protected override void OnLoaded()
     {
         if (GameConstants.TakeToSs)
@@ -77,6 +80,7 @@ public sealed class GameManager : Component
         GameConstants.PlayLevel = false;
         Environment.SetActive(true);
         levelHandler.SetActive(true);
+        demo.SetActive(DemoRun.Playing);
         if (IsVehicleStartLevel(GameConstants.currentLevel))
         {
             mainCam.SetActive(true);

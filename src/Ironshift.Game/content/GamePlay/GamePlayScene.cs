@@ -75,6 +75,7 @@ public static class GamePlayScene
         manager.robotControls = hud.RobotControls;
         manager.jetControls = hud.JetControls;
         manager.convertToJetButton = hud.Controls.CarButton;
+        manager.demo = DemoScreen.Build(scene);
 
         LoadingOverlay(scene);
         var bigBanner = scene.CreateObject("BigBannerAd").AddComponent<BigBannerAd>();

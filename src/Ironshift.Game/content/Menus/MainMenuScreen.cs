@@ -13,7 +13,8 @@ namespace Ironshift.Game.content.Menus;
 
 /// <summary>
 /// The main menu: the title and its buttons down the left over the live city backdrop, the icon ad at the
-/// top right, and its four dialogs (welcome bonus, rating prompt, settings, about), all hidden until wanted.
+/// top right, and its four dialogs (welcome bonus, rating prompt, settings, about), all hidden until wanted; left
+/// bare and untouched for a while, it plays a demo (<see cref="DemoScreen"/>).
 /// </summary>
 public static class MainMenuScreen
 {
@@ -42,8 +43,13 @@ public static class MainMenuScreen
         Ui.Text(canvas, "GameSubtitle", TopLeft, new Vector2(68f, 160f), new Vector2(600f, 32f), "ROBOT  •  CAR  •  JET", MenuStyle.SmallSize + 2f,
             MenuStyle.MutedText, bold: true, align: HorizontalAlignment.Left);
 
-        Ui.Button(canvas, "PlayButton", TopLeft, new Vector2(64f, 236f), new Vector2(340f, 86f), "PLAY", MenuStyle.Primary, MenuStyle.PrimaryText,
+        var play = Ui.Button(canvas, "PlayButton", TopLeft, new Vector2(64f, 236f), new Vector2(340f, 86f), "PLAY", MenuStyle.Primary, MenuStyle.PrimaryText,
             handler.PlayButtonClicked, 38f);
+        var idle = root.AddComponent<MainMenuIdle>();
+        idle.playButton = play.SceneObject.RequireComponent<RectTransform>();
+        idle.idleSeconds = DemoScreen.IdleSeconds;
+        idle.demoLevels = [.. DemoScreen.Levels];
+        idle.demoRobot = DemoScreen.Robot;
         Ui.Button(canvas, "SettingsButton", TopLeft, new Vector2(64f, 346f), ColumnButton, "SETTINGS", MenuStyle.Quiet, MenuStyle.QuietText, handler.SettingsClicked);
         Ui.Button(canvas, "AboutButton", TopLeft, new Vector2(64f, 428f), ColumnButton, "ABOUT", MenuStyle.Quiet, MenuStyle.QuietText, handler.AboutUsClicked);
         Ui.Button(canvas, "MoreAppsButton", TopLeft, new Vector2(64f, 530f), new Vector2(162f, 46f), "MORE GAMES", MenuStyle.Quiet, MenuStyle.MutedText,

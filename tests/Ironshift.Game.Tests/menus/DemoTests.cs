@@ -1,0 +1,89 @@
+using System.Numerics;
+using System.Reflection;
+using Ironshift.Game.autoplay;
+using Ironshift.Game.content.Menus;
+using Ironshift.Game.player;
+using Ironshift.Game.shell;
+
+namespace Ironshift.Game.Tests.menus;
+
+/// <summary>The main menu's attract mode: a minute of the bare menu untouched plays a demo level by the bot, and nothing of it is the player's.</summary>
+public sealed class DemoTests : IDisposable
+{
+    private readonly GameTestHost _game = GameTestHost.Fresh();
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>A player who has been here before: coins, two levels open, the welcome bonus claimed.</summary>
+    private DemoTests Returning()
+    {
+        _game.Prefs.SetInt(MyPlayerPrefs.coins, 740);
+        _game.Prefs.SetInt(MyPlayerPrefs.LevelsUnlocked, 2);
+        _game.Prefs.SetInt(MyPlayerPrefs.WelcomeBonus, 1);
+        _game.Start();
+        Assert.True(_game.IsActive("MainMenu"));
+        return this;
+    }
+
+    private bool InDemo => _game.IsActive("Demo");
+
+    /// <summary>Runs the menu untouched until the demo's level is live; the untouched seconds it took.</summary>
+    private float IdleIntoDemo()
+    {
+        var frames = 0;
+        while (!InDemo && frames < (DemoScreen.IdleSeconds + 5f) * 60f)
+        {
+            _game.Host.StepFrames(1);
+            frames++;
+        }
+        Assert.True(InDemo, "no demo after a long wait");
+        _game.Host.StepFrames(2);
+        return frames / 60f;
+    }
+
+    /// <summary>Every value the game keeps under one of its own keys, as the three types read it.</summary>
+    private Dictionary<string, (int, float, string, bool)> Stored() =>
+        typeof(MyPlayerPrefs).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(f => (string)f.GetValue(null)!)
+            .ToDictionary(k => k, k => (_game.Prefs.GetInt(k), _game.Prefs.GetFloat(k), _game.Prefs.GetString(k), _game.Prefs.HasKey(k)));
+
+    private static Vector3 Robot() => GamePlayManager.instance!.myPlayer.Transform.Position;
+
+    [Fact]
+    public void A_minute_untouched_on_the_bare_menu_plays_a_demo_level_by_the_bot_through_to_its_end_and_stores_nothing()
+    {
+        Returning();
+        var stored = Stored();
+        var events = _game.AnalyticsEvents().Count;
+        var written = new List<string>();
+        _game.Prefs.Written += (key, _) => written.Add(key);
+
+        Assert.InRange(IdleIntoDemo(), DemoScreen.IdleSeconds - 0.1f, DemoScreen.IdleSeconds + 0.1f);
+        Assert.Equal(DemoScreen.Levels[0], GameConstants.currentLevel);
+        Assert.False(_game.IsActive("MainMenu"));
+        Assert.False(_game.Mediation.BannerShowing);
+        Assert.IsType<AutoPlayer>(_game.Game.Input.StandIn);
+        var start = Robot();
+        _game.Host.RunFor(15f);
+        Assert.True(InDemo);
+        Assert.True(Vector3.Distance(start, Robot()) > 5f, "the bot did not move the robot");
+
+        // The bot plays the level to its end, and a few seconds after it the menu comes back.
+        for (var minute = 0; minute < 8 && InDemo; minute++)
+        {
+            _game.Host.RunFor(60f);
+        }
+        Assert.False(InDemo);
+        _game.Host.StepFrames(2);
+        Assert.True(_game.IsActive("MainMenu"));
+        Assert.Contains(_game.Lines("demo: back to the main menu ("), l => l.Contains("completed", StringComparison.Ordinal));
+        Assert.Null(_game.Game.Input.StandIn);
+
+        Assert.Equal(stored, Stored());
+        Assert.Empty(written);
+        Assert.Equal(events, _game.AnalyticsEvents().Count);
+        Assert.Empty(_game.Interstitials());
+        Assert.True(_game.Mediation.BannerShowing);
+        Assert.False(_game.IsActive("RateUsDialog"));
+    }
+}
