@@ -28,6 +28,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _playerPointers = new();
     private bool _playerActedNext;
     private float _nextWheel;
+    private IInputSource? _standIn;
 
     /// <summary>How the player likes the view to turn; see <see cref="LookSettings"/>.</summary>
     public LookSettings Look { get; } = new();
@@ -40,9 +41,21 @@ public sealed class InputState
 
     /// <summary>
     /// Plays instead of the player while set (the main menu's demo): polled after the host's source each frame,
-    /// its writes alone reach the game; the player's are only watched, for <see cref="PlayerActed"/>.
+    /// its writes alone reach the game; the player's are only watched, for <see cref="PlayerActed"/>. It takes
+    /// over from rest: the keys, axes and pointers held until then are let go in the next frame.
     /// </summary>
-    public IInputSource? StandIn { get; set; }
+    public IInputSource? StandIn
+    {
+        get => _standIn;
+        set
+        {
+            if (_standIn is null && value is not null)
+            {
+                LetGo();
+            }
+            _standIn = value;
+        }
+    }
 
     /// <summary>
     /// The player showed life for this frame: a key or button down, a pointer down or moved, a stick off centre
@@ -164,6 +177,18 @@ public sealed class InputState
             {
                 _lastDown.Remove(id);
             }
+        }
+    }
+
+    private void LetGo()
+    {
+        Array.Clear(_nextKeys);
+        Array.Clear(_tapped);
+        _axes.Clear();
+        _nextWheel = 0f;
+        foreach (var id in _lastDown)
+        {
+            _nextPointers[id] = (_nextPointers.TryGetValue(id, out var p) ? p.Position : _lastPositions[id], false);
         }
     }
 

@@ -64,4 +64,72 @@ public class InputStateTests
         input.SetAxis("Horizontal", set);
         Assert.Equal(read, input.GetAxis("Horizontal"));
     }
+
+    public static TheoryData<string, Action<InputState>> PlayerInputs => new()
+    {
+        { "a key down", i => i.SetKey(Key.Space, true) },
+        { "a pointer down", i => i.SetPointer(0, new Vector2(40, 40), true) },
+        { "the mouse moved", i => i.SetPointer(0, new Vector2(41, 40), false) },
+        { "a stick off centre", i => i.SetAxis("Horizontal", 0.4f) },
+        { "the wheel turned", i => i.AddWheel(-1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayerInputs))]
+    public void ThePlayersOwnInputShowsAsActedAndWhileAStandInPlaysReachesNothing(string what, Action<InputState> act)
+    {
+        var input = new InputState();
+        input.SetPointer(0, new Vector2(40, 40), false);
+        input.Commit();
+        Assert.False(input.PlayerActed, "a first report of where the mouse is");
+        act(input);
+        input.Commit();
+        Assert.True(input.PlayerActed, what);
+        input.Commit();
+        Assert.False(input.PlayerActed, what);
+
+        var standIn = new StandInHands();
+        input.SetPointer(0, new Vector2(40, 40), false);
+        input.Commit();
+        // It takes over from rest: what the player held is let go.
+        input.StandIn = standIn;
+        input.Commit();
+        Assert.False(input.GetKey(Key.Space) || input.GetAxis("Horizontal") != 0f || input.Pointers.Any(p => p.IsDown), what);
+        act(input);
+        input.PollStandIn();
+        input.Commit();
+        Assert.True(input.PlayerActed, what);
+        Assert.True(input.GetKey(Key.F), "the stand-in's key");
+        Assert.False(input.GetKey(Key.Space), what);
+        Assert.Equal(0f, input.GetAxis("Horizontal"));
+        Assert.Equal(0f, input.Wheel);
+        Assert.DoesNotContain(input.Pointers, p => p.Id == 0 && p.IsDown);
+    }
+
+    [Fact]
+    public void WritesWhileAFrameRunsOrByTheStandInAreTheGamesOwn()
+    {
+        var input = new InputState { StandIn = new StandInHands() };
+        input.PollStandIn();
+        input.Commit();
+        Assert.False(input.PlayerActed);
+        Assert.True(input.GetKey(Key.F));
+
+        input.GameWriting = true;
+        input.SetAxis("Horizontal", 1f);
+        input.GameWriting = false;
+        input.Commit();
+        Assert.False(input.PlayerActed);
+        Assert.Equal(1f, input.GetAxis("Horizontal"));
+    }
+
+    /// <summary>Holds F and puts a finger down at a point of its own.</summary>
+    private sealed class StandInHands : Engine.Hosting.IInputSource
+    {
+        public void Poll(InputState input)
+        {
+            input.SetKey(Key.F, true);
+            input.SetPointer(300, new Vector2(5, 5), true);
+        }
+    }
 }

@@ -211,6 +211,36 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void AScratchReadsItsChangesBackWritesNoneAndItsEndPutsEveryValueBack()
+    {
+        using (var prefs = new Prefs(PrefsPath, _log))
+        {
+            prefs.SetInt("coins", 740);
+            prefs.SetString("pilot", "Ada");
+            var written = 0;
+            prefs.Written += (_, _) => written++;
+
+            prefs.BeginScratch();
+            prefs.SetInt("coins", 990);
+            prefs.SetInt("unlocked", 5);
+            prefs.DeleteKey("pilot");
+            Assert.Equal((990, 5, false), (prefs.GetInt("coins"), prefs.GetInt("unlocked"), prefs.HasKey("pilot")));
+            prefs.DeleteAll();
+            Assert.False(prefs.HasKey("coins"));
+            prefs.EndScratch();
+
+            Assert.False(prefs.InScratch);
+            Assert.Equal((740, false, "Ada"), (prefs.GetInt("coins"), prefs.HasKey("unlocked"), prefs.GetString("pilot")));
+            Assert.Equal(0, written);
+            prefs.SetInt("coins", 750);
+            Assert.Equal(1, written);
+        }
+
+        using var reopened = new Prefs(PrefsPath, _log);
+        Assert.Equal((750, false, "Ada"), (reopened.GetInt("coins"), reopened.HasKey("unlocked"), reopened.GetString("pilot")));
+    }
+
+    [Fact]
     public void ADisposedStoreRefusesUse()
     {
         var prefs = new Prefs(PrefsPath, _log);

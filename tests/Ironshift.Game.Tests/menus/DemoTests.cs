@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Ironshift.Engine.Input;
 using Ironshift.Game.autoplay;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.player;
@@ -85,5 +86,75 @@ public sealed class DemoTests : IDisposable
         Assert.Empty(_game.Interstitials());
         Assert.True(_game.Mediation.BannerShowing);
         Assert.False(_game.IsActive("RateUsDialog"));
+    }
+
+    public static TheoryData<string, Action<InputState>> Inputs => new()
+    {
+        { "the back key", i => i.SetKey(Key.Escape, true) },
+        { "a gamepad button", i => i.SetKey(Key.GamepadA, true) },
+        { "a click", i => i.SetPointer(0, new Vector2(640f, 360f), true) },
+        { "the mouse moved", i => i.SetPointer(0, new Vector2(655f, 362f), false) },
+        { "a stick pushed", i => i.SetAxis("Horizontal", 0.6f) },
+        { "the wheel turned", i => i.AddWheel(1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Inputs))]
+    public void Any_input_in_the_demo_brings_the_menu_back_at_once_without_reaching_the_level_and_the_next_demo_plays_the_next_level(string what, Action<InputState> act)
+    {
+        Returning();
+        var events = _game.AnalyticsEvents().Count;
+        _game.Game.Input.SetPointer(0, new Vector2(640f, 360f), false);
+        IdleIntoDemo();
+        _game.Host.RunFor(8f);
+        Assert.True(InDemo);
+        var loads = _game.Game.Scenes.LoadCount;
+
+        act(_game.Game.Input);
+        _game.Host.StepFrames(1);
+        Assert.Equal(loads + 1, _game.Game.Scenes.LoadCount);
+        _game.Host.StepFrames(2);
+        Assert.True(_game.IsActive("MainMenu"), what);
+        Assert.False(InDemo, what);
+        Assert.Null(_game.Game.Input.StandIn);
+        Assert.Equal(1f, _game.Game.Time.Scale);
+        Assert.Equal(events, _game.AnalyticsEvents().Count);
+
+        // The player lets go and leaves the menu alone again.
+        _game.Game.Input.SetKey(Key.Escape, false);
+        _game.Game.Input.SetKey(Key.GamepadA, false);
+        _game.Game.Input.SetPointer(0, new Vector2(655f, 362f), false);
+        _game.Game.Input.SetAxis("Horizontal", 0f);
+        IdleIntoDemo();
+        Assert.Equal(DemoScreen.Levels[1], GameConstants.currentLevel);
+    }
+
+    [Fact]
+    public void The_idle_clock_starts_again_at_every_input_and_stands_still_while_a_dialog_is_over_the_menu()
+    {
+        _game.Start();
+        Assert.True(_game.IsActive("WelcomeBonus"));
+        _game.Host.RunFor(DemoScreen.IdleSeconds * 2f);
+        Assert.True(_game.IsActive("MainMenu"), "the welcome bonus is over the menu");
+        _game.Click("ClaimBonusButton");
+
+        _game.Host.RunFor(DemoScreen.IdleSeconds - 5f);
+        _game.Game.Input.SetKey(Key.Space, true);
+        _game.Host.StepFrames(1);
+        _game.Game.Input.SetKey(Key.Space, false);
+        _game.Host.RunFor(DemoScreen.IdleSeconds - 5f);
+        _game.Game.Input.SetPointer(0, new Vector2(900f, 500f), false);
+        _game.Host.StepFrames(1);
+        _game.Game.Input.SetPointer(0, new Vector2(901f, 500f), false);
+        _game.Host.RunFor(DemoScreen.IdleSeconds - 5f);
+        _game.Click("SettingsButton");
+        _game.Host.RunFor(DemoScreen.IdleSeconds * 2f);
+        Assert.True(_game.IsActive("MainMenu"));
+        Assert.True(_game.IsActive("SettingsDialog"));
+        Assert.False(InDemo);
+
+        // Closing the dialog is an input too; the minute counts from there.
+        _game.ClickAndReload("SettingsBackButton");
+        Assert.InRange(IdleIntoDemo(), DemoScreen.IdleSeconds - 0.1f, DemoScreen.IdleSeconds + 0.1f);
     }
 }
