@@ -138,6 +138,8 @@ public sealed partial class Game : IDisposable
             return;
         }
         _quitDone = true;
+        // What the game saves as it quits is the player's, even from inside a scratch.
+        Prefs.EndScratch();
         foreach (var scene in new[] { Scene, Persistent })
         {
             scene.Visit(obj =>

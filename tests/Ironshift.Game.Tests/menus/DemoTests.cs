@@ -88,6 +88,21 @@ public sealed class DemoTests : IDisposable
         Assert.False(_game.IsActive("RateUsDialog"));
     }
 
+    [Fact]
+    public void Quitting_in_the_demo_keeps_what_the_game_stores_as_it_quits_and_nothing_of_the_demo()
+    {
+        Returning();
+        Assert.False(_game.Prefs.HasKey(MyPlayerPrefs.SysString));
+        IdleIntoDemo();
+        _game.Host.RunFor(10f);
+
+        using var next = _game.NextRun(TimeSpan.FromMinutes(1));
+        Assert.True(next.IsActive("MainMenu"));
+        Assert.False(next.IsActive("Demo"));
+        Assert.True(next.Prefs.HasKey(MyPlayerPrefs.SysString), "the daily reward's quit time");
+        Assert.Equal((740, 2), (next.Prefs.GetInt(MyPlayerPrefs.coins), next.Prefs.GetInt(MyPlayerPrefs.LevelsUnlocked)));
+    }
+
     public static TheoryData<string, Action<InputState>> Inputs => new()
     {
         { "the back key", i => i.SetKey(Key.Escape, true) },

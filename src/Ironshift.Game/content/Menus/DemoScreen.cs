@@ -28,8 +28,11 @@ public static class DemoScreen
 
     public const string Caption = "DEMO — press any key";
 
-    /// <summary>The levels the demos play, in turn.</summary>
-    public static readonly IReadOnlyList<int> Levels = [1, 3, 7, 11];
+    /// <summary>
+    /// The levels the demos play, in turn: the fights in the streets, on the roof-top and of the last mission first,
+    /// the training level, whose first minute is its lessons, last.
+    /// </summary>
+    public static readonly IReadOnlyList<int> Levels = [3, 7, 11, 1];
 
     private static readonly Vector2 CaptionSize = new(340f, 46f);
 
