@@ -173,6 +173,7 @@ public sealed class RoutingTests : IDisposable
         manager.robotControls = Part("RobotControls");
         manager.jetControls = Part("JetControls");
         manager.convertToJetButton = Part("ConvertToJetButton");
+        manager.demo = Part("Demo");
         var character = scene.CreateObject("character");
         foreach (var name in new[] { "Form0", "VehicleStart", "Form2", "Form3", "RobotStart" })
         {
