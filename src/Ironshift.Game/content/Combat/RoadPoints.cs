@@ -42,7 +42,7 @@ public static class RoadPoints
             var bestScore = float.PositiveInfinity;
             foreach (var p in candidates)
             {
-                if (chosen.Exists(c => Vector3.Distance(c, p) < Spacing))
+                if (NearAny(chosen, p))
                 {
                     continue;
                 }
@@ -60,6 +60,19 @@ public static class RoadPoints
             chosen.Add(best);
         }
         return chosen.ToArray();
+    }
+
+    /// <summary>Whether <paramref name="p"/> lies within the spacing of a point already chosen (a loop, not a lambda: it runs for every candidate of every load).</summary>
+    private static bool NearAny(List<Vector3> chosen, Vector3 p)
+    {
+        foreach (var c in chosen)
+        {
+            if (Vector3.Distance(c, p) < Spacing)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The yaw in degrees that faces from <paramref name="from"/> toward <paramref name="to"/>.</summary>
