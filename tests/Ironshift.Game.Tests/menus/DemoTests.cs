@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Ironshift.Engine.Input;
+using Ironshift.Engine.Platform;
 using Ironshift.Game.autoplay;
 using Ironshift.Game.content.Menus;
 using Ironshift.Game.player;
@@ -101,6 +103,30 @@ public sealed class DemoTests : IDisposable
         Assert.False(next.IsActive("Demo"));
         Assert.True(next.Prefs.HasKey(MyPlayerPrefs.SysString), "the daily reward's quit time");
         Assert.Equal((740, 2), (next.Prefs.GetInt(MyPlayerPrefs.coins), next.Prefs.GetInt(MyPlayerPrefs.LevelsUnlocked)));
+    }
+
+    public static TheoryData<string, Action<Prefs>> DialogsAtTheStart => new()
+    {
+        { "RateUsDialog", p => p.SetInt(MyPlayerPrefs.RateIt, 3) },
+        {
+            "DailyAwardPanel", p =>
+            {
+                p.SetString(MyPlayerPrefs.SysString, (GameTestHost.FirstStart - TimeSpan.FromHours(1)).ToBinary().ToString(CultureInfo.InvariantCulture));
+                p.SetString(MyPlayerPrefs.Difference, TimeSpan.FromHours(23.5).ToString());
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(DialogsAtTheStart))]
+    public void No_demo_starts_under_a_dialog_that_the_menu_opens_by_itself(string dialog, Action<Prefs> store)
+    {
+        _game.Prefs.SetInt(MyPlayerPrefs.WelcomeBonus, 1);
+        store(_game.Prefs);
+        _game.Start();
+        _game.Host.RunFor(DemoScreen.IdleSeconds * 2f);
+        Assert.True(_game.IsActive(dialog));
+        Assert.False(InDemo);
     }
 
     public static TheoryData<string, Action<InputState>> Inputs => new()
