@@ -41,15 +41,15 @@ public sealed class InputState
 
     /// <summary>
     /// Plays instead of the player while set (the main menu's demo): polled after the host's source each frame,
-    /// its writes alone reach the game; the player's are only watched, for <see cref="PlayerActed"/>. It takes
-    /// over from rest: the keys, axes and pointers held until then are let go in the next frame.
+    /// its writes alone reach the game; the player's are only watched, for <see cref="PlayerActed"/>. Each hands
+    /// over from rest: as a stand-in comes or goes, the keys, axes and pointers held until then are let go in the next frame.
     /// </summary>
     public IInputSource? StandIn
     {
         get => _standIn;
         set
         {
-            if (_standIn is null && value is not null)
+            if ((_standIn is null) != (value is null))
             {
                 LetGo();
             }

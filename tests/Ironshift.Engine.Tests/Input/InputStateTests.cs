@@ -104,6 +104,11 @@ public class InputStateTests
         Assert.Equal(0f, input.GetAxis("Horizontal"));
         Assert.Equal(0f, input.Wheel);
         Assert.DoesNotContain(input.Pointers, p => p.Id == 0 && p.IsDown);
+
+        // The player has it back from rest too: nothing the stand-in held stays held.
+        input.StandIn = null;
+        input.Commit();
+        Assert.False(input.GetKey(Key.F) || input.Pointers.Any(p => p.IsDown), what);
     }
 
     [Fact]

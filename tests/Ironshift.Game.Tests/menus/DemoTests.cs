@@ -147,7 +147,8 @@ public sealed class DemoTests : IDisposable
         var events = _game.AnalyticsEvents().Count;
         _game.Game.Input.SetPointer(0, new Vector2(640f, 360f), false);
         IdleIntoDemo();
-        _game.Host.RunFor(8f);
+        // Past the opening, with the bot's hands on the controls.
+        _game.Host.RunFor(16f);
         Assert.True(InDemo);
         var loads = _game.Game.Scenes.LoadCount;
 
@@ -158,6 +159,8 @@ public sealed class DemoTests : IDisposable
         Assert.True(_game.IsActive("MainMenu"), what);
         Assert.False(InDemo, what);
         Assert.Null(_game.Game.Input.StandIn);
+        Assert.DoesNotContain(_game.Game.Input.Pointers, p => p.IsDown);
+        Assert.Equal(0f, _game.Game.Input.GetAxis("Vertical"));
         Assert.Equal(1f, _game.Game.Time.Scale);
         Assert.Equal(events, _game.AnalyticsEvents().Count);
 
