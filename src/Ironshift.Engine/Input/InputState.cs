@@ -26,6 +26,11 @@ public sealed class InputState
     private readonly HashSet<int> _lastDown = new();
     private readonly List<Pointer> _pointers = new();
     private readonly Dictionary<int, Vector2> _playerPointers = new();
+    // What the player holds, by the player's own writes; and what was held as a stand-in went, ignored until let go.
+    private readonly bool[] _playerKeys = new bool[KeyCount];
+    private readonly HashSet<int> _playerDown = new();
+    private readonly bool[] _swallowedKeys = new bool[KeyCount];
+    private readonly HashSet<int> _swallowedPointers = new();
     private bool _playerActedNext;
     private float _nextWheel;
     private IInputSource? _standIn;
@@ -42,7 +47,8 @@ public sealed class InputState
     /// <summary>
     /// Plays instead of the player while set (the main menu's demo): polled after the host's source each frame,
     /// its writes alone reach the game; the player's are only watched, for <see cref="PlayerActed"/>. Each hands
-    /// over from rest: as a stand-in comes or goes, the keys, axes and pointers held until then are let go in the next frame.
+    /// over from rest: as a stand-in comes or goes, the keys, axes and pointers held until then are let go in the next
+    /// frame, and a key or pointer the player holds as it goes (the press that ended a demo) counts only once let go.
     /// </summary>
     public IInputSource? StandIn
     {
@@ -52,6 +58,11 @@ public sealed class InputState
             if ((_standIn is null) != (value is null))
             {
                 LetGo();
+            }
+            if (_standIn is not null && value is null)
+            {
+                Array.Copy(_playerKeys, _swallowedKeys, KeyCount);
+                _swallowedPointers.UnionWith(_playerDown);
             }
             _standIn = value;
         }
@@ -99,6 +110,19 @@ public sealed class InputState
     /// <summary>Holds or releases a key from the next frame on.</summary>
     public void SetKey(Key key, bool down)
     {
+        if (!GameWriting)
+        {
+            _playerKeys[(int)key] = down;
+            if (_swallowedKeys[(int)key])
+            {
+                _swallowedKeys[(int)key] = down;
+                if (down)
+                {
+                    _playerActedNext = true;
+                    return;
+                }
+            }
+        }
         if (HeldBack(down))
         {
             return;
@@ -118,6 +142,20 @@ public sealed class InputState
         {
             moved = _playerPointers.TryGetValue(id, out var last) && last != position;
             _playerPointers[id] = position;
+            if (down)
+            {
+                _playerDown.Add(id);
+            }
+            else
+            {
+                _playerDown.Remove(id);
+                _swallowedPointers.Remove(id);
+            }
+            if (_swallowedPointers.Contains(id))
+            {
+                _playerActedNext = true;
+                return;
+            }
         }
         if (!HeldBack(down || moved))
         {

@@ -128,6 +128,38 @@ public class InputStateTests
         Assert.Equal(1f, input.GetAxis("Horizontal"));
     }
 
+    [Fact]
+    public void AKeyOrPointerHeldAsTheStandInGoesCountsOnlyOnceLetGo()
+    {
+        var input = new InputState { StandIn = new StandInHands() };
+        input.SetKey(Key.Escape, true);
+        input.SetPointer(0, new Vector2(200, 280), true);
+        input.PollStandIn();
+        input.Commit();
+
+        input.StandIn = null;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            input.SetKey(Key.Escape, true);
+            input.SetPointer(0, new Vector2(200, 280), true);
+            input.Commit();
+            Assert.True(input.PlayerActed);
+            Assert.False(input.GetKey(Key.Escape));
+            Assert.DoesNotContain(input.Pointers, p => p.IsDown);
+        }
+        input.SetKey(Key.Escape, false);
+        input.SetPointer(0, new Vector2(200, 280), false);
+        input.Commit();
+        Assert.False(input.GetKeyUp(Key.Escape));
+        Assert.Empty(input.Pointers);
+
+        input.SetKey(Key.Escape, true);
+        input.SetPointer(0, new Vector2(200, 280), true);
+        input.Commit();
+        Assert.True(input.GetKeyDown(Key.Escape));
+        Assert.True(input.Pointers.Single().Pressed);
+    }
+
     /// <summary>Holds F and puts a finger down at a point of its own.</summary>
     private sealed class StandInHands : Engine.Hosting.IInputSource
     {

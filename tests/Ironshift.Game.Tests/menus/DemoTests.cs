@@ -50,6 +50,9 @@ public sealed class DemoTests : IDisposable
             .Select(f => (string)f.GetValue(null)!)
             .ToDictionary(k => k, k => (_game.Prefs.GetInt(k), _game.Prefs.GetFloat(k), _game.Prefs.GetString(k), _game.Prefs.HasKey(k)));
 
+    /// <summary>The middle of the main menu's Play button at 1280 x 720.</summary>
+    private static readonly Vector2 PlayButton = new(234f, 279f);
+
     private static Vector3 Robot() => GamePlayManager.instance!.myPlayer.Transform.Position;
 
     [Fact]
@@ -133,7 +136,7 @@ public sealed class DemoTests : IDisposable
     {
         { "the back key", i => i.SetKey(Key.Escape, true) },
         { "a gamepad button", i => i.SetKey(Key.GamepadA, true) },
-        { "a click", i => i.SetPointer(0, new Vector2(640f, 360f), true) },
+        { "a click", i => i.SetPointer(0, PlayButton, true) },
         { "the mouse moved", i => i.SetPointer(0, new Vector2(655f, 362f), false) },
         { "a stick pushed", i => i.SetAxis("Horizontal", 0.6f) },
         { "the wheel turned", i => i.AddWheel(1f) },
@@ -164,11 +167,22 @@ public sealed class DemoTests : IDisposable
         Assert.Equal(1f, _game.Game.Time.Scale);
         Assert.Equal(events, _game.AnalyticsEvents().Count);
 
-        // The player lets go and leaves the menu alone again.
+        // The press that ended the demo, still held and then let go, does nothing on the menu: no exit prompt, no Play.
+        for (var frame = 0; frame < 5; frame++)
+        {
+            act(_game.Game.Input);
+            _game.Host.StepFrames(1);
+        }
         _game.Game.Input.SetKey(Key.Escape, false);
         _game.Game.Input.SetKey(Key.GamepadA, false);
-        _game.Game.Input.SetPointer(0, new Vector2(655f, 362f), false);
+        _game.Game.Input.SetPointer(0, PlayButton, false);
         _game.Game.Input.SetAxis("Horizontal", 0f);
+        _game.Host.StepFrames(2);
+        Assert.True(_game.IsActive("MainMenu"), what);
+        Assert.False(_game.IsActive("LevelSelection"), what);
+        Assert.Empty(_game.Interstitials());
+
+        // Left alone again, the menu plays the next level's demo.
         IdleIntoDemo();
         Assert.Equal(DemoScreen.Levels[1], GameConstants.currentLevel);
     }
