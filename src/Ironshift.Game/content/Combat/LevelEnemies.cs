@@ -35,19 +35,23 @@ public static class LevelEnemies
     /// <summary>Metres a drone's patrol circle keeps from the city's walls.</summary>
     public const float DroneWallMargin = 25f;
 
-    public static void Build(SceneObject levelConfiguration, SceneObject npcManager, SharedMaterials materials)
+    /// <summary>Builds the enemies of level <paramref name="played"/>, the one level this load plays.</summary>
+    public static void Build(SceneObject levelConfiguration, SceneObject npcManager, SharedMaterials materials, int played)
     {
-        foreach (var (level, battle) in CombatSettings.Battles)
+        if (CombatSettings.Battles.TryGetValue(played, out var battle))
         {
-            Battle(LevelObject(levelConfiguration, level), level, battle, materials);
+            Battle(LevelObject(levelConfiguration, played), played, battle, materials);
         }
         var manager = npcManager.AddComponent<EnemyManager>();
         manager.levelEnemies = new SceneObject?[levelConfiguration.Transform.ChildCount];
-        foreach (var (level, squad) in CombatSettings.Squads)
+        if (CombatSettings.Squads.TryGetValue(played, out var squad))
         {
-            manager.levelEnemies[level] = Squad(npcManager, level, StartOf(LevelObject(levelConfiguration, level)), squad, materials);
+            manager.levelEnemies[played] = Squad(npcManager, played, StartOf(LevelObject(levelConfiguration, played)), squad, materials);
         }
-        Drones(LevelObject(levelConfiguration, DroneLevel), materials);
+        if (played == DroneLevel)
+        {
+            Drones(LevelObject(levelConfiguration, DroneLevel), materials);
+        }
     }
 
     private static SceneObject LevelObject(SceneObject configuration, int level) => configuration.Transform.GetChild(level).SceneObject;

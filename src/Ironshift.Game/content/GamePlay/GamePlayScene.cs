@@ -55,10 +55,13 @@ public static class GamePlayScene
         FormsWiring.Wire(gpManager.RequireComponent<GamePlayManager>(), player, hud, materials, GameConstants.currentRobot);
         HudBuilder.AddCarPedals(hud, player.GroundCar);
         WeaponsBuilder.Build(scene, player, gpManager.RequireComponent<GamePlayManager>(), hud, materials);
-        LevelEnemies.Build(levelHandler.SceneObject, npcManager, materials);
-        LevelSetPieces.Build(levelHandler.SceneObject, environment, hud, player, materials);
-        LevelMissions.Build(levelHandler, environment, materials, player, hud.Hud);
-        LevelSetPieces.AfterMissions(levelHandler.SceneObject);
+        // Every load plays at most the routed level, and changing level loads the scene again: the other
+        // levels keep their models and points but get none of their enemies, set pieces or missions.
+        var played = GameConstants.currentLevel;
+        LevelEnemies.Build(levelHandler.SceneObject, npcManager, materials, played);
+        LevelSetPieces.Build(levelHandler.SceneObject, environment, hud, player, materials, played);
+        LevelMissions.Build(levelHandler, environment, materials, player, hud.Hud, played);
+        LevelSetPieces.AfterMissions(levelHandler.SceneObject, played);
         ObjectiveMarkerBuilder.KeepClearOfControls(hud.Root);
         yield return 0.9f;
 

@@ -25,12 +25,12 @@ public static class LevelMissions
         [11] = LastStand.Mission,
     };
 
-    public static void Build(LevelHandler configuration, SceneObject environment, SharedMaterials materials, PlayerForms player, GpUiManager hud)
+    /// <summary>Builds the mission of level <paramref name="played"/>, the one level this load plays, if it has one.</summary>
+    public static void Build(LevelHandler configuration, SceneObject environment, SharedMaterials materials, PlayerForms player, GpUiManager hud, int played)
     {
-        var look = MissionLook.Create(materials);
-        foreach (var (level, build) in Builders)
+        if (Builders.TryGetValue(played, out var build))
         {
-            build(new LevelSite(configuration.Transform.GetChild(level).SceneObject, environment, materials, look, player, hud));
+            build(new LevelSite(configuration.Transform.GetChild(played).SceneObject, environment, materials, MissionLook.Create(materials), player, hud));
         }
     }
 }

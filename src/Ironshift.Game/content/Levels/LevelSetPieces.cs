@@ -26,15 +26,26 @@ public static class LevelSetPieces
         (10, MeteorNight.Traffic),
     ];
 
-    public static void Build(SceneObject configuration, SceneObject environment, HudObjects hud, PlayerForms player, SharedMaterials materials)
+    /// <summary>Builds the set pieces of level <paramref name="played"/>, the one level this load plays.</summary>
+    public static void Build(SceneObject configuration, SceneObject environment, HudObjects hud, PlayerForms player, SharedMaterials materials, int played)
     {
         Vector3 Place(LevelSpot spot) => LevelConfiguration.Place(environment, spot.Place).Position + spot.Offset;
 
-        var tutorial = Level(configuration, TutorialLevel);
-        TutorialBuilder.Build(tutorial, LearningToFly.Tutorial, hud, player.MyPlayer.Transform, tutorial.Transform.Find("StartPoint")!, materials, Place);
-        RoadHintBuilder.Build(Level(configuration, RoadHintLevel), FirstPatrol.RoadHint, hud.Controls.FlyingCarActiveButton, materials, Place);
+        if (played == TutorialLevel)
+        {
+            var tutorial = Level(configuration, TutorialLevel);
+            TutorialBuilder.Build(tutorial, LearningToFly.Tutorial, hud, player.MyPlayer.Transform, tutorial.Transform.Find("StartPoint")!, materials, Place);
+        }
+        if (played == RoadHintLevel)
+        {
+            RoadHintBuilder.Build(Level(configuration, RoadHintLevel), FirstPatrol.RoadHint, hud.Controls.FlyingCarActiveButton, materials, Place);
+        }
         foreach (var (level, loops) in Traffic)
         {
+            if (level != played)
+            {
+                continue;
+            }
             // A robot battle has made the level's "Traffic" already, to hide it during its cut-scene.
             var levelObject = Level(configuration, level);
             var traffic = levelObject.Transform.Find(TrafficName)?.SceneObject ?? levelObject.AddChild(TrafficName);
@@ -43,13 +54,22 @@ public static class LevelSetPieces
                 TrafficBuilder.Build(traffic, $"Loop {i + 1}", loops[i], materials);
             }
         }
-        var hazards = Level(configuration, HazardLevel);
-        HazardBuilder.MeteorZones(hazards, MeteorNight.MeteorZones, Place);
-        HazardBuilder.FailZones(hazards, MeteorNight.FailZones, hud.Hud, materials, Place);
+        if (played == HazardLevel)
+        {
+            var hazards = Level(configuration, HazardLevel);
+            HazardBuilder.MeteorZones(hazards, MeteorNight.MeteorZones, Place);
+            HazardBuilder.FailZones(hazards, MeteorNight.FailZones, hud.Hud, materials, Place);
+        }
     }
 
     /// <summary>Once the missions are built: the tutorial's level keeps its rescue for after the tutorial.</summary>
-    public static void AfterMissions(SceneObject configuration) => TutorialBuilder.GatherFollowUp(Level(configuration, TutorialLevel));
+    public static void AfterMissions(SceneObject configuration, int played)
+    {
+        if (played == TutorialLevel)
+        {
+            TutorialBuilder.GatherFollowUp(Level(configuration, TutorialLevel));
+        }
+    }
 
     private static SceneObject Level(SceneObject configuration, int level) => configuration.Transform.GetChild(level).SceneObject;
 }
