@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Physics;
+using Ironshift.Engine.Scene;
 using Ironshift.Game.content.Levels;
 using Ironshift.Game.levels;
 using Ironshift.Game.shell;
@@ -41,5 +42,46 @@ public sealed class LevelConfigurationTests
                     $"{where}: blocked by {string.Join(", ", blocking.Select(c => c.SceneObject.Name))}");
             }
         }
+    }
+
+    /// <summary>Levels with each kind of own content: drones and road hint, tutorial and rescue, battle and traffic, soldiers and rescue, meteors and traffic.</summary>
+    public static TheoryData<int> LevelsWithContent => new(0, 1, 3, 5, 10);
+
+    /// <summary>A load plays one level: the others keep their models and points, but none of their enemies, set pieces or missions.</summary>
+    [Theory]
+    [MemberData(nameof(LevelsWithContent))]
+    public void A_load_builds_the_content_of_the_level_it_plays_and_of_no_other(int played)
+    {
+        using var game = GameTestHost.Fresh().StartLevel(played);
+        var levels = game.Find(LevelConfiguration.Name).Transform;
+        for (var level = 0; level < levels.ChildCount; level++)
+        {
+            var own = OwnContent(levels.GetChild(level));
+            if (level == played)
+            {
+                Assert.NotEmpty(own);
+            }
+            else
+            {
+                Assert.True(own.Count == 0, $"level {level} holds {string.Join(", ", own)} in a load of level {played}");
+            }
+        }
+        var squads = game.Find("NpcManager").RequireComponent<EnemyManager>().levelEnemies;
+        Assert.All(Enumerable.Range(0, squads.Length).Where(level => level != played), level => Assert.Null(squads[level]));
+    }
+
+    /// <summary>The children of a level's object beside its start, pick-up point and conversion zones.</summary>
+    private static List<string> OwnContent(Transform level)
+    {
+        var own = new List<string>();
+        for (var i = 0; i < level.ChildCount; i++)
+        {
+            var name = level.GetChild(i).SceneObject.Name;
+            if (name is not ("StartPoint" or "PickUpPoint") && !name.StartsWith("ConversionZone ", StringComparison.Ordinal))
+            {
+                own.Add(name);
+            }
+        }
+        return own;
     }
 }
