@@ -72,6 +72,9 @@ public sealed partial class GamePlayManager
         robotDeathScene.Transform.Rotation = myPlayer.Transform.Rotation;
         myPlayer.SetActive(false);
         robotDeathScene.SetActive(true);
+        // A wreck neither fires nor changes form: its buttons go with it rather than wait for the failed dialog.
+        gpUiManager.RobotControlsHide();
+        robocarConversionButtons.SetActive(false);
         StartSequence(ManageDeathScene());
     }
 

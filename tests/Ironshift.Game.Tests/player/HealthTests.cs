@@ -46,6 +46,10 @@ public sealed class HealthTests
         Assert.Equal(robot.Position, wreck.Transform.Position);
         Assert.Equal(robot.Rotation, wreck.Transform.Rotation);
         Assert.True(game.Sound.spark.IsPlaying);
+        foreach (var control in new[] { "RocketButton", "FireButton", "carButton" })
+        {
+            Assert.False(game.IsActive(control), $"the wreck's {control} is still shown");
+        }
         game.Host.RunFor(3.9f);
         Assert.False(game.IsActive("levelFailDialogue"));
         Assert.True(game.Sound.spark.IsPaused);
