@@ -8,7 +8,9 @@ namespace Ironshift.Desktop.Rendering;
 /// <summary>
 /// The sky behind a perspective view: horizon colour at the horizon rising to the top colour straight up,
 /// painted as a screen gradient from the camera's pitch and field of view (no geometry, no extra pass).
-/// Below the horizon it is the fog colour, which is what distant ground fades into.
+/// Below the horizon it is the fog colour, which is what distant ground fades into. An opaque sky is painted
+/// without blending: the same pixels, and under a software rasteriser a pass over half the screen that no
+/// longer reads what it covers.
 /// </summary>
 public static class SkyBackdrop
 {
@@ -30,9 +32,20 @@ public static class SkyBackdrop
         {
             return;
         }
-        var top = ColorAt(pitch + MathF.Atan(tanHalf), sky);
-        var low = bottom >= height ? ColorAt(pitch - MathF.Atan(tanHalf), sky) : sky.HorizonColor;
-        Raylib.DrawRectangleGradientV(0, 0, width, bottom, ToRaylib(top), ToRaylib(low));
+        var top = ToRaylib(ColorAt(pitch + MathF.Atan(tanHalf), sky));
+        var low = ToRaylib(bottom >= height ? ColorAt(pitch - MathF.Atan(tanHalf), sky) : sky.HorizonColor);
+        var opaque = top.A == 255 && low.A == 255;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        Raylib.DrawRectangleGradientV(0, 0, width, bottom, top, low);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     /// <summary>The sky colour at an elevation angle (radians above the horizon).</summary>
