@@ -5,7 +5,8 @@
 # to the menu's. Run from the repository's root under a virtual display:
 #   xvfb-run -a -s "-screen 0 1280x720x24" tools/frame-budget.sh [ROUNDS] [LEVELS...]
 # Each level is measured from BENCH_FROM (default 12) seconds on, past its opening shot, for SECONDS_MEASURED (default 20)
-# seconds; the menu for as long. GAME names another build of the program to measure (a copy kept from before a change),
+# seconds; the menu for as long. Every run takes fixed steps of game time (--fixed-step), so each round draws the
+# same frames: the bot's play does not depend on how fast the machine drew the frames before. GAME names another build of the program to measure (a copy kept from before a change),
 # which is then run as it is, without building. With GAME_B, a second build runs each scene right after the first, so
 # the two meet the same load; the summary then has a column for each and B's median over A's.
 set -euo pipefail
@@ -39,9 +40,9 @@ run() { # a name for the run, then the program's arguments
 
 for ((r = 1; r <= rounds; r++)); do
   # The menu's scene: the game scene's main menu over the city, the consent given; the bot gives it in the levels.
-  run menu --scene GamePlay --script "$work/consent.script" --bench-from "$from" --seconds "$((from + seconds))"
+  run menu --scene GamePlay --script "$work/consent.script" --fixed-step --bench-from "$from" --seconds "$((from + seconds))"
   for level in "${levels[@]}"; do
-    run "level-$level" --level "$level" --autoplay --bench-from "$from" --seconds "$((from + seconds))"
+    run "level-$level" --level "$level" --autoplay --fixed-step --bench-from "$from" --seconds "$((from + seconds))"
   done
 done
 
