@@ -117,7 +117,7 @@ public static class CombatSettings
 
     /// <summary>A drone's round takes a fifth of the jet's hit points, as the jet's bar shows a fifth per hit,
     /// and its guns fire slowly enough that a pass is survived and the bar tells the player how close the end is.</summary>
-    public const float DroneDamage = Player.PlayerSettings.JetHitPoints / 5f;
+    public const float DroneDamage = Player.PlayerSettings.JetHitPoints * player.GamePlayManager.JetBarPerHit;
 
     public const float DroneFireRate = 1f;
 
