@@ -137,6 +137,7 @@ public sealed partial class GamePlayManager
         {
             yield return null;
         }
+        gpUiManager.MapControlsActive();
         if (GameManager.IsVehicleStartLevel(GameConstants.currentLevel))
         {
             flyingConversionButtons.SetActive(true);

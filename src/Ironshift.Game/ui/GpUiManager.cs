@@ -134,6 +134,12 @@ public sealed partial class GpUiManager : Component
 
     public SceneObject jetmap = null!;
 
+    /// <summary>
+    /// Holds <see cref="jetmap"/>: the map belongs to the player's own view, so it shows with the level's play
+    /// controls, never under the opening shot or a cut-scene, whatever shows or hides the map itself.
+    /// </summary>
+    public SceneObject mapHolder = null!;
+
     public SceneObject coinField = null!;
 
     public SceneObject coinField2 = null!;
@@ -381,6 +387,8 @@ public sealed partial class GpUiManager : Component
     public void GroundCarControlsActive() => groundCarCanvas.SetActive(true);
 
     public void GroundCarControlsHide() => groundCarCanvas.SetActive(false);
+
+    public void MapControlsActive() => mapHolder.SetActive(true);
 
     /// <summary>
     /// The level's time limit (story levels only). When it runs out the revive offer counts down for five

@@ -1,3 +1,4 @@
+using Ironshift.Engine.Media;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Levels;
 using Ironshift.Game.levels;
@@ -85,8 +86,9 @@ public sealed class ObjectiveDialogTests : IDisposable
     };
 
     /// <summary>
-    /// One objective dialog a level: at ten seconds, or when a cut-scene still playing then ends; the level's clock
-    /// and the family's controls never run under a cut-scene, and a mission asking again later opens nothing.
+    /// One objective dialog a level: at ten seconds, or when a cut-scene still playing then ends; the level's clock,
+    /// the family's controls and the map never run under a cut-scene or the opening shot (the map comes with the
+    /// controls), and a mission asking again later opens nothing.
     /// </summary>
     [Theory]
     [MemberData(nameof(LevelKinds))]
@@ -99,6 +101,7 @@ public sealed class ObjectiveDialogTests : IDisposable
         float? cutSceneEnd = null;
         var wasOpen = false;
         var cutScene = false;
+        var openingShot = _game.Component<Camera>("MainCamera");
         var t0 = _game.Game.Time.Now - 2f / 60f;
         while (_game.Game.Time.Now - t0 < 17f)
         {
@@ -114,6 +117,9 @@ public sealed class ObjectiveDialogTests : IDisposable
                 Assert.True(_game.Hud.isGamePaused, $"{kind}: the clock runs under the cut-scene at {now:0.00} s");
                 Assert.False(manager.robocarConversionButtons.ActiveSelf || manager.flyingConversionButtons.ActiveSelf, $"{kind}: controls under the cut-scene at {now:0.00} s");
             }
+            var controls = manager.robocarConversionButtons.ActiveSelf || manager.flyingConversionButtons.ActiveSelf;
+            Assert.True(controls == _game.Hud.jetmap.ActiveInHierarchy, $"{kind}: the map {(controls ? "missing from" : "shown without")} the controls at {now:0.00} s");
+            Assert.False(openingShot.Enabled && _game.Hud.jetmap.ActiveInHierarchy, $"{kind}: the map under the opening shot at {now:0.00} s");
             var open = _game.IsActive("objectiveDialogue");
             if (open && !wasOpen)
             {
@@ -128,6 +134,7 @@ public sealed class ObjectiveDialogTests : IDisposable
         manager.ShowLevelObjective();
         _game.Host.StepFrames(2);
 
+        Assert.True(_game.Hud.jetmap.ActiveInHierarchy, $"{kind}: no map in play");
         var at = Assert.Single(openings);
         Assert.False(_game.IsActive("objectiveDialogue"), $"{kind}: a mission's later request opened the dialog again");
         var expected = cutSceneOutlastsTen ? cutSceneEnd!.Value : LevelHandler.ObjectiveDelay;

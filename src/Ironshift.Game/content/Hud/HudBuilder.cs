@@ -45,7 +45,8 @@ public static class HudBuilder
         {
             common.SetActive(false);
         }
-        hud.jetmap = Map(root);
+        hud.mapHolder = Hidden(Ui.Stretch(root, "mapHolder"));
+        hud.jetmap = Map(hud.mapHolder);
         ObjectiveMarkerBuilder.Build(root, hud);
 
         DialogsBuilder.Build(root, hud, menus.LevelSelection, menus.RobotSelection);
@@ -56,10 +57,13 @@ public static class HudBuilder
     /// <summary>Puts the ground car's pedals in the car's control set; the scene calls it once the car is placed.</summary>
     public static SceneObject AddCarPedals(HudObjects hud, CarController car) => HudControls.CarPedals(hud.Hud, car);
 
-    /// <summary>The round map under the pause button; the gameplay manager shows it and sets what it follows.</summary>
-    private static SceneObject Map(SceneObject root)
+    /// <summary>
+    /// The round map under the pause button; the gameplay manager shows it and sets what it follows, and it draws
+    /// once its holder shows with the level's play controls.
+    /// </summary>
+    private static SceneObject Map(SceneObject holder)
     {
-        var map = Ui.Element(root, "jetmap", TopRight, new Vector2(-24f, 104f), new Vector2(140f, 140f));
+        var map = Ui.Element(holder, "jetmap", TopRight, new Vector2(-24f, 104f), new Vector2(140f, 140f));
         var minimap = map.AddComponent<Minimap>();
         // The map camera draws a second view of the scene; every other frame is smooth enough for a map.
         minimap.RefreshInterval = 2;
@@ -68,5 +72,11 @@ public static class HudBuilder
         minimap.FrameColor = HudStyle.Card;
         map.SetActive(false);
         return map;
+    }
+
+    private static SceneObject Hidden(SceneObject obj)
+    {
+        obj.SetActive(false);
+        return obj;
     }
 }
