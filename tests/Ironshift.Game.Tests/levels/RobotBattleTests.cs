@@ -157,8 +157,9 @@ public sealed class RobotBattleTests : IDisposable
         Assert.Equal(2, Battle.WavesSent);
     }
 
+    /// <summary>A wave come down beyond the map's reach can be found on the map as by the marker: each robot's dot waits on the rim its way.</summary>
     [Fact]
-    public void The_marker_leads_to_the_nearest_robot_of_a_wave_beyond_the_maps_reach_and_hides_once_the_wave_has_fallen()
+    public void The_marker_leads_to_the_nearest_robot_of_a_wave_beyond_the_maps_reach_whose_dots_wait_on_the_maps_rim_and_hides_once_the_wave_has_fallen()
     {
         var game = Start(12);
         game.Host.RunFor(13f);
@@ -170,9 +171,11 @@ public sealed class RobotBattleTests : IDisposable
         var away = wave[0].Transform.Position + new Vector3(map.ViewRadius + 60f, 0f, 0f);
         game.MovePlayerTo(away);
         game.Host.StepFrames(2);
+        Assert.True(map.SceneObject.ActiveInHierarchy);
 
         while (wave.Count > 0)
         {
+            AssertPinnedToTheRim(map, wave);
             var robot = GamePlayManager.instance!.myPlayer.Transform.Position;
             var nearest = wave.MinBy(e => Vector3.Distance(e.Transform.Position, robot))!;
             Assert.True(game.IsActive("ObjectivePin"));
@@ -186,5 +189,21 @@ public sealed class RobotBattleTests : IDisposable
         game.Host.RunFor(CombatSettings.NextWaveSeconds + 0.2f);
         Assert.NotEmpty(Wave());
         Assert.True(game.IsActive("ObjectivePin"));
+    }
+
+    /// <summary>Every robot of <paramref name="wave"/>, all beyond the map's reach, has a dot of the enemies' colour on the map's rim in its direction.</summary>
+    private static void AssertPinnedToTheRim(Minimap map, List<SceneObject> wave)
+    {
+        var markers = map.SceneObject.FindDescendant("Markers")!.RequireComponent<Engine.UI.RectTransform>();
+        var dots = markers.SceneObject.GetComponentsInChildren<Engine.UI.Image>().Where(d => d.Color == EnemyTemplates.MapColour).ToList();
+        var half = markers.Size.X * 0.5f;
+        var rim = half - EnemyTemplates.MapDotSize * 0.5f;
+        foreach (var robot in wave)
+        {
+            var way = map.MapPosition(robot.Transform.Position);
+            Assert.True(way.Length() > 1f, $"{robot.Name} is within the map's reach");
+            Assert.Contains(dots, d => d.RectTransform.AnchoredPosition.Length() is var at && MathF.Abs(at - rim) < 0.01f
+                && Vector2.Dot(Vector2.Normalize(d.RectTransform.AnchoredPosition), Vector2.Normalize(way)) > 0.9999f);
+        }
     }
 }

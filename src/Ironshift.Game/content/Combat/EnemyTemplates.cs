@@ -87,6 +87,8 @@ public static class EnemyTemplates
         var dot = enemy.AddComponent<MapPoint>();
         dot.Color = MapColour;
         dot.Size = MapDotSize;
+        // Beyond the map's reach the dot waits on its rim the enemy's way, so the next enemy can always be found on the map.
+        dot.ClampToEdge = true;
         // The nearest enemy is the objective once nothing else is, so a wave that comes down out of the map's reach can still be found.
         var objective = enemy.AddChild("EnemyObjective", new Vector3(0f, height + ObjectiveAboveTop, 0f)).AddComponent<ObjectivePoint>();
         objective.caption = ObjectiveCaption;
