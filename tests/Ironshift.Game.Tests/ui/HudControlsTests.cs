@@ -238,6 +238,36 @@ public sealed class HudControlsTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Level 1's first run, as its training opens: the first-time hint and the training card under it stand the HUD's
+    /// gap between cards apart, and as far from the cards, the map and the controls round them, on each screen.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void The_first_time_hint_and_the_training_card_keep_the_huds_gap_from_each_other_and_from_the_controls(int width, int height)
+    {
+        _game.Dispose();
+        _game = LevelPlay.Start(1, width, height).Play();
+        _game.StepUntil(() => _game.IsActive("robocarConversionButtons") && _game.IsActive("TutorialHeading"));
+        Assert.True(_game.IsActive("tutorial1"));
+        Assert.True(_game.IsActive("jetmap"));
+        var scale = _game.Hud.SceneObject.RequireComponent<Canvas>().ScaleFactor;
+        // What the player sees of each: the panel with its rim and shadow, the map with its ring.
+        var cards = new[] { (Name: "hint", Rect: Seen("tutorial1Card")), (Name: "training card", Rect: Seen("TutorialCard")) };
+        Assert.Equal(HudStyle.CardGap, Gap(cards[0].Rect, cards[1].Rect) / scale, 0.5f);
+        var around = Controls().Select(c => c.Name == "jetmap" ? (c.Name, Rect: Union(c.Rect, Rect("jetmap", "Frame"))) : c).ToList();
+        foreach (var (card, rect) in cards)
+        {
+            Assert.True(OnScreen(rect, width, height), $"the {card} leaves the screen");
+            foreach (var (name, control) in around)
+            {
+                Assert.True(Gap(rect, control) / scale >= HudStyle.CardGap - 0.5f, $"the {card} stands {Gap(rect, control) / scale:0.0} from {name}");
+            }
+        }
+    }
+
     /// <summary>What the HUD shows in the form on screen: each control with its key's chip, the sticks, the cards and the map.</summary>
     private List<(string Name, Rect Rect)> Controls() =>
         _game.Hud.SceneObject.GetComponentsInChildren<Button>()
@@ -252,6 +282,15 @@ public sealed class HudControlsTests : IDisposable
 
     private Rect Rect(string name) => _game.Component<RectTransform>(name).ScreenRect;
 
+    private Rect Rect(string parent, string child) => _game.Find(parent).FindDescendant(child)!.RequireComponent<RectTransform>().ScreenRect;
+
+    /// <summary>A panel of the menus' builder with the rim and the shadow it draws round itself.</summary>
+    private Rect Seen(string panel)
+    {
+        var holder = _game.Find(panel).Transform.Parent!.SceneObject.Name;
+        return Union(Rect(panel), Union(Rect(holder, panel + " Edge"), Rect(holder, panel + " Shadow")));
+    }
+
     private static Rect Union(Rect a, Rect b)
     {
         var x = MathF.Min(a.X, b.X);
@@ -260,6 +299,10 @@ public sealed class HudControlsTests : IDisposable
     }
 
     private static bool IsInDialog(SceneObject obj) => obj.GetComponentInParent<Canvas>()!.SceneObject.Name != HudBuilder.Name;
+
+    /// <summary>How far apart two rectangles stand, in screen pixels: the wider of the gaps across and up and down (negative when they overlap).</summary>
+    private static float Gap(Rect a, Rect b) =>
+        MathF.Max(MathF.Max(b.X - (a.X + a.Width), a.X - (b.X + b.Width)), MathF.Max(b.Y - (a.Y + a.Height), a.Y - (b.Y + b.Height)));
 
     private static bool Overlap(Rect a, Rect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

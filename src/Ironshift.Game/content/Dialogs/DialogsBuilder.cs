@@ -135,25 +135,21 @@ public static class DialogsBuilder
         return Hidden(dialog);
     }
 
-    /// <summary>
-    /// Where the first-time hints lie: under the level's clock, right of the robot's and the jet's health cards
-    /// (which end 320 reference pixels in) and short of the map (which starts 164 in from the right edge of the
-    /// narrowest, 4:3, screen), so the card covers none of them.
-    /// </summary>
-    private static readonly Vector2 HintPlace = new(332f, 116f);
-
-    private static readonly Vector2 HintSize = new(600f, 96f);
-
     /// <summary>The first-time hints, cards under the level's clock with a button that puts them away.</summary>
     private static (SceneObject First, SceneObject Second) Hints(SceneObject canvas) =>
         (Hint(canvas, "tutorial", "GotItButton", DialogTexts.FirstDriveHint), Hint(canvas, "tutorial1", "GotIt1Button", DialogTexts.FirstFlightHint));
 
     private static SceneObject Hint(SceneObject canvas, string name, string button, string text)
     {
-        var hint = Ui.Element(canvas, name, TopLeft, HintPlace, HintSize);
-        var card = Ui.Panel(hint, name + "Card", Center, Vector2.Zero, HintSize);
-        Ui.Text(card, name + "Text", Left, new Vector2(20f, 0f), new Vector2(HintSize.X - 180f, 84f), text, MenuStyle.SmallSize, align: HorizontalAlignment.Left);
-        Ui.Button(card, button, Right, new Vector2(-18f, 0f), new Vector2(130f, 54f), DialogTexts.GotIt, MenuStyle.Primary, MenuStyle.PrimaryText,
+        var size = HudStyle.HintSize;
+        var hint = Ui.Element(canvas, name, TopLeft, HudStyle.HintPlace, size);
+        var card = Ui.Panel(hint, name + "Card", Center, Vector2.Zero, size);
+        // The text takes what the button and the margins leave; a fourth line still fits should a large font need it.
+        var buttonSize = new Vector2(120f, 54f);
+        const float margin = 18f;
+        Ui.Text(card, name + "Text", Left, new Vector2(margin, 0f), new Vector2(size.X - buttonSize.X - 3f * margin, size.Y - 8f), text, MenuStyle.SmallSize,
+            align: HorizontalAlignment.Left);
+        Ui.Button(card, button, Right, new Vector2(-margin, 0f), buttonSize, DialogTexts.GotIt, MenuStyle.Primary, MenuStyle.PrimaryText,
             () => hint.SetActive(false), MenuStyle.SmallSize + 2f);
         return Hidden(hint);
     }

@@ -63,13 +63,14 @@ public static class HudBuilder
     /// </summary>
     private static SceneObject Map(SceneObject holder)
     {
-        var map = Ui.Element(holder, "jetmap", TopRight, new Vector2(-24f, 104f), new Vector2(140f, 140f));
+        var map = Ui.Element(holder, "jetmap", TopRight, HudStyle.MapPlace, HudStyle.MapSize);
         var minimap = map.AddComponent<Minimap>();
         // The map camera draws a second view of the scene; every other frame is smooth enough for a map.
         minimap.RefreshInterval = 2;
         minimap.ViewRadius = 110f;
         minimap.BackgroundColor = MenuStyle.PanelInset;
         minimap.FrameColor = HudStyle.Card;
+        minimap.FrameWidth = HudStyle.MapRing;
         map.SetActive(false);
         return map;
     }

@@ -26,7 +26,7 @@ public static class HudIndicators
 
     public static SceneObject StatusCard(SceneObject root, GpUiManager hud)
     {
-        var card = Ui.Element(root, "StatusCard", TopLeft, new Vector2(20f, 20f), new Vector2(300f, 88f));
+        var card = Ui.Element(root, "StatusCard", TopLeft, HudStyle.StatusCardPlace, HudStyle.StatusCardSize);
         Ui.Fill(card, HudStyle.Card, CardRadius);
         Small(card, "HealthLabel", new Vector2(16f, 8f), "HEALTH");
         hud.healthBarFiller = Ui.Bar(card, "healthBarFiller", TopLeft, new Vector2(16f, 30f), new Vector2(268f, 14f), HudStyle.Health);
@@ -42,7 +42,7 @@ public static class HudIndicators
         var cards = group.AddComponent<ClockAndCounter>();
         cards.hud = hud;
 
-        var clock = cards.clock = Ui.Element(group, "LevelClock", Top, new Vector2(0f, 20f), new Vector2(320f, 76f));
+        var clock = cards.clock = Ui.Element(group, "LevelClock", Top, HudStyle.ClockPlace, HudStyle.ClockSize);
         Ui.Fill(clock, HudStyle.Card, CardRadius);
         Small(clock, "TimeLabel", new Vector2(18f, 10f), "TIME");
         cards.timeLeft = Ui.Text(clock, "TimeLeft", TopLeft, new Vector2(202f, 6f), new Vector2(100f, 28f), "", HudStyle.CaptionSize, bold: true,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironshift.Engine.Media;
 using Ironshift.Engine.UI;
 using Ironshift.Game.content.Menus;
@@ -30,6 +31,43 @@ public static class HudStyle
     public static readonly Color Glow = Color.FromHex(0xD9484E, 0.16f);
     public static readonly Color GlowEdge = Color.FromHex(0xD9484E, 0.42f);
     public static readonly Color Reload = Color.FromHex(0xFFC93C, 0.6f);
+
+    /// <summary>Reference pixels between neighbouring cards as the player sees them (a panel's rim and shadow included): the level's clock and the hint under it, the pause button and the map.</summary>
+    public const float CardGap = 20f;
+
+    /// <summary>The rim a panel of the menus' builder draws round itself.</summary>
+    public const float PanelRim = 2f;
+
+    /// <summary>How far a panel's shadow reaches below it.</summary>
+    public static readonly float PanelShadowDrop = MenuStyle.Look.ShadowOffset.Y;
+
+    /// <summary>Width of the ring round the map.</summary>
+    public const float MapRing = 4f;
+
+    /// <summary>The robot's health and stamina card, from the top left corner.</summary>
+    public static readonly Vector2 StatusCardPlace = new(20f, 20f);
+    public static readonly Vector2 StatusCardSize = new(300f, 88f);
+
+    /// <summary>The level's clock, at the top centre.</summary>
+    public static readonly Vector2 ClockPlace = new(0f, 20f);
+    public static readonly Vector2 ClockSize = new(320f, 76f);
+
+    /// <summary>The round map, from the top right corner, under the pause button.</summary>
+    public static readonly Vector2 MapPlace = new(-24f, 104f);
+    public static readonly Vector2 MapSize = new(140f, 140f);
+
+    /// <summary>The reference width of the narrowest screen, 4:3 (the canvas blends the width and height ratios).</summary>
+    public static readonly float NarrowestWidth = 1280f * MathF.Sqrt(0.75f);
+
+    /// <summary>
+    /// The first-time hints' panels: a gap right of the robot's and the jet's health cards and a gap under the
+    /// level's clock, ending a gap short of the map's ring on the narrowest screen.
+    /// </summary>
+    public static readonly Vector2 HintPlace = new(StatusCardPlace.X + StatusCardSize.X + CardGap + PanelRim, ClockPlace.Y + ClockSize.Y + CardGap + PanelRim);
+    public static readonly Vector2 HintSize = new(MathF.Floor(NarrowestWidth + MapPlace.X - MapSize.X - MapRing - CardGap - PanelRim - HintPlace.X), 96f);
+
+    /// <summary>The top of a panel placed by its top edge under the hints (the training's instructions): a gap under their shadow.</summary>
+    public static readonly float UnderHints = HintPlace.Y + HintSize.Y + PanelShadowDrop + CardGap;
 
     /// <summary>How far the car's pedals stand above their kit's place, clear of the banner strip at the bottom.</summary>
     public const float PedalLift = 40f;

@@ -106,7 +106,7 @@ public static class TutorialBuilder
 
         // Panels draw their shadow and rim beside them: each shown-and-hidden part is a holder round its panel.
         var heading = Ui.Stretch(canvas, "TutorialHeading");
-        var card = Ui.Panel(heading, "TutorialCard", Top, new Vector2(0f, 228f), new Vector2(720f, 96f), HudStyle.Card, 16f);
+        var card = Ui.Panel(heading, "TutorialCard", Top, new Vector2(0f, HudStyle.UnderHints), new Vector2(720f, 96f), HudStyle.Card, 16f);
         Ui.Text(card, "TutorialTitle", Top, new Vector2(0f, 10f), new Vector2(680f, 22f), "TRAINING", HudStyle.LabelSize, MenuStyle.Gold, bold: true);
         tutorial.tutorialTextField = Ui.Text(card, "TutorialText", Top, new Vector2(0f, 36f), new Vector2(680f, 50f), plan.Texts[0], MenuStyle.BodySize, MenuStyle.Text);
         tutorial.tutorialTextField.Wrap = true;
