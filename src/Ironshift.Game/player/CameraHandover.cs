@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ironshift.Engine.Media;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
 using Ironshift.Engine.Time;
 
@@ -12,13 +13,23 @@ namespace Ironshift.Game.player;
 /// would draw without it, and when that changes to one of the views it glides there from where it was over
 /// <see cref="blendSeconds"/>, so a change of form never cuts. Any other camera that would draw (the level's
 /// opening view, a cut-scene, the level's end) draws itself, and a later view glides on from it. While no
-/// camera is live it holds its last pose.
+/// camera is live it holds its last pose. A glide keeps on the view's side of whatever stands between
+/// the two poses (a straight line from an opening shot runs through the containers beside the robot).
 /// </summary>
 public sealed class CameraHandover : Component
 {
     public Camera[] views = [];
 
     public float blendSeconds = 0.8f;
+
+    /// <summary>The layers a glide does not pass through.</summary>
+    public int collisionMask = Layers.All;
+
+    /// <summary>The radius kept clear around the camera while it glides; above the near plane's reach.</summary>
+    public float collisionRadius = 0.3f;
+
+    /// <summary>An object whose colliders, and its children's, a glide passes through (the player's own forms).</summary>
+    public SceneObject? ignore;
 
     [NotCopied] private Camera? _own;
     [NotCopied] private Camera? _current;
@@ -64,7 +75,8 @@ public sealed class CameraHandover : Component
             own.Enabled = _hasPose;
             return;
         }
-        if (best != _current)
+        var switched = best != _current;
+        if (switched)
         {
             _blend = _hasPose && blendSeconds > 0f ? 0f : 1f;
             _fromPosition = own.Transform.Position;
@@ -83,7 +95,9 @@ public sealed class CameraHandover : Component
         }
         var t = _blend * _blend * (3f - 2f * _blend);
         var target = best.Transform;
-        own.Transform.Position = Vector3.Lerp(_fromPosition, target.Position, t);
+        var glided = Vector3.Lerp(_fromPosition, target.Position, t);
+        // A camera switched on this frame may not have been placed yet: its first pose is no place to look from.
+        own.Transform.Position = switched || t >= 1f ? glided : Clear(target.Position, glided);
         own.Transform.Rotation = Quaternion.Slerp(_fromRotation, target.Rotation, t);
         own.FieldOfView = _fromFieldOfView + (best.FieldOfView - _fromFieldOfView) * t;
         own.Near = best.Near;
@@ -93,6 +107,18 @@ public sealed class CameraHandover : Component
         _hasPose = true;
         // Another owner's camera draws itself; this one only keeps its pose to glide on from.
         own.Enabled = isView;
+    }
+
+    /// <summary>The point nearest <paramref name="wanted"/> on the line from the view's own place that nothing solid cuts.</summary>
+    private Vector3 Clear(Vector3 view, Vector3 wanted)
+    {
+        var line = wanted - view;
+        var length = line.Length();
+        if (length < 1e-4f || !Physics.SphereCast(view, collisionRadius, line / length, length, out var hit, collisionMask, ignore))
+        {
+            return wanted;
+        }
+        return view + line / length * MathF.Max(0f, hit.Distance - ViewClearance.Gap);
     }
 
     /// <summary>The camera that would draw without this one.</summary>

@@ -12,7 +12,9 @@ namespace Ironshift.Kits.Character;
 /// within <see cref="MinVerticalAngle"/> and <see cref="MaxVerticalAngle"/> (degrees, positive looks down
 /// on the target). A positive input turns the
 /// view to the right. A sphere swept from the pivot toward the camera pulls the camera in front of anything
-/// in between, at once, and lets it back out smoothly, so buildings never hide the target or cut the view.
+/// in between, at once, and lets it back out smoothly, so buildings never hide the target or cut the view;
+/// the boom also comes in until nothing lower than the pivot (a stack behind a robot flying low) hides the
+/// target's <see cref="SightHeight"/> point.
 /// With a <see cref="Heading"/> the view's heading is that transform's yaw plus this camera's own turn: the
 /// touch axis is left to whatever turns the heading, and drags and the stick turn on top of it. The player's
 /// <see cref="Engine.Input.LookSettings"/> scale every turn and tilt, and may swap up and down.
@@ -63,6 +65,9 @@ public sealed class OrbitCamera : Component
     /// <summary>Degrees per pixel of a drag on the 3D view.</summary>
     public float DragDegreesPerPixel = 0.25f;
 
+    /// <summary>Height above the target of the point the camera keeps in sight (the robot's shoulders): the boom comes in until nothing hides it.</summary>
+    public float SightHeight = 1.6f;
+
     /// <summary>The radius of the sphere kept clear around the camera; above the near plane's reach.</summary>
     public float CollisionRadius = 0.3f;
 
@@ -76,6 +81,9 @@ public sealed class OrbitCamera : Component
 
     /// <summary>Metres per second the camera moves back out once an obstacle has gone.</summary>
     public float ReturnSpeed = 6f;
+
+    /// <summary>Halvings of the boom when looking for the longest one that still sees the sight point (some 0.1 m at the robot's 9 m).</summary>
+    private const int SightSteps = 7;
 
     [NotCopied] private readonly HashSet<int> _viewDrags = new();
     [NotCopied] private bool _placed;
@@ -211,10 +219,41 @@ public sealed class OrbitCamera : Component
         {
             room = MathF.Max(0f, hit.Distance - CapsuleMotor.Skin);
         }
+        var sight = new Vector3(target.X, target.Y + SightHeight, target.Z);
+        room = InSight(sight, pivot, back, room);
         _boom = room < _boom ? room : MathF.Min(room, _boom + ReturnSpeed * dt);
         var camera = CameraTransform!;
         camera.Position = pivot + back * _boom;
         camera.Rotation = rotation;
+    }
+
+    /// <summary>
+    /// The longest boom up to <paramref name="room"/> from which the sight point can be seen: the pivot sits
+    /// over the target's head, so a boom that clears an obstacle behind the target (a stack beside a robot
+    /// flying low) may still show its top instead of the target. A shorter boom looks down past it more steeply.
+    /// </summary>
+    private float InSight(Vector3 sight, Vector3 pivot, Vector3 back, float room)
+    {
+        if (Seen(sight, pivot + back * room))
+        {
+            return room;
+        }
+        var (low, high) = (0f, room);
+        for (var i = 0; i < SightSteps; i++)
+        {
+            var middle = (low + high) * 0.5f;
+            (low, high) = Seen(sight, pivot + back * middle) ? (middle, high) : (low, middle);
+        }
+        return low;
+    }
+
+    private bool Seen(Vector3 sight, Vector3 eye)
+    {
+        var line = eye - sight;
+        var length = line.Length();
+        // What the boom's own sweep left the camera touching does not hide the target.
+        return length < 1e-4f || !Physics.SphereCast(sight, CollisionRadius, line / length, length, out var hit, CollisionMask, Followed.SceneObject)
+            || hit.Distance >= length - 2f * CapsuleMotor.Skin;
     }
 
     private static float Blend(float sharpness, float dt) => 1f - MathF.Exp(-sharpness * dt);

@@ -68,6 +68,7 @@ public static class RobotBuilder
         orbit.CameraTransform = cameraObject.Transform;
         orbit.PivotHeight = height * 0.95f;
         orbit.Distance = height * 2.5f;
+        orbit.SightHeight = height * 0.8f;
         return controller;
     }
 }

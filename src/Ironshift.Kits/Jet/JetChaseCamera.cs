@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironshift.Engine.Media;
+using Ironshift.Engine.Physics;
 using Ironshift.Engine.Scene;
 
 namespace Ironshift.Kits.Jet;
@@ -43,6 +44,12 @@ public sealed class JetChaseCamera : Component
     /// <summary>Gap kept between the camera and a wall that blocks its view of the plane.</summary>
     public float WallMargin = 0.5f;
 
+    /// <summary>The radius of the sphere kept clear around the camera; above the near plane's reach.</summary>
+    public float CollisionRadius = 0.3f;
+
+    /// <summary>The layers that block the camera's view of the plane.</summary>
+    public int CollisionMask = Layers.All;
+
     [NotCopied] private Camera? _camera;
     [NotCopied] private Vector3 _offset;
     [NotCopied] private bool _placed;
@@ -64,9 +71,10 @@ public sealed class JetChaseCamera : Component
         var eye = target.Position + _offset;
         var toEye = eye - pivot;
         var reach = toEye.Length();
-        if (reach > 1e-3f && Physics.SphereCast(pivot, 0.3f, toEye / reach, reach, out var wall, ignore: target.SceneObject))
+        if (reach > 1e-3f && Physics.SphereCast(pivot, CollisionRadius, toEye / reach, reach, out var wall, CollisionMask, target.SceneObject))
         {
-            eye = pivot + toEye / reach * MathF.Max(0.5f, wall.Distance - WallMargin);
+            // Never past the wall, however close it is: behind it the view is the wall's inside.
+            eye = pivot + toEye / reach * MathF.Max(0f, wall.Distance - WallMargin);
         }
 
         var up = Vector3.Normalize(Vector3.Lerp(Vector3.UnitY, target.Up, Math.Clamp(BankFollow, 0f, 1f)));

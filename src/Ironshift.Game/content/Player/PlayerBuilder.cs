@@ -3,6 +3,7 @@ using Ironshift.Engine.Media;
 using Ironshift.Engine.Scene;
 using Ironshift.Game.content.Animations;
 using Ironshift.Game.content.Audio;
+using Ironshift.Game.content.Combat;
 using Ironshift.Game.content.Effects;
 using Ironshift.Game.content.Models.People;
 using Ironshift.Game.content.Models.Robot;
@@ -29,6 +30,12 @@ public static class PlayerBuilder
     public const string JetParentName = "jetParent";
     public const string JetCamName = "jetcam";
     public const string ViewName = "PlayerView";
+
+    /// <summary>
+    /// What the player's cameras are kept in front of: not the rockets and casings, which fly past the robot's
+    /// camera boom all through a fight and would pull the view into the robot's back a frame at a time.
+    /// </summary>
+    public static readonly int CameraMask = CombatLayers.Solid;
 
     public static PlayerForms Build(SceneObject parent, SharedMaterials materials, RobotMaterials look, int robot)
     {
@@ -90,9 +97,11 @@ public static class PlayerBuilder
         var orbit = controller.SceneObject.RequireComponent<OrbitCamera>();
         orbit.Distance = PlayerSettings.RobotCameraDistance;
         orbit.PivotHeight = PlayerSettings.RobotCameraPivot;
+        orbit.SightHeight = PlayerSettings.RobotCameraSight;
         orbit.MinVerticalAngle = RobotCharacterController.WalkingMinAngle;
         orbit.MaxVerticalAngle = RobotCharacterController.WalkingMaxAngle;
         orbit.StartPitch = RobotCharacterController.WalkingMinAngle;
+        orbit.CollisionMask = CameraMask;
 
         var extension = controller.SceneObject.AddComponent<RobotControllerExtension>();
         extension.totalHealth = RobotStats.TotalHealth[robot];
@@ -124,6 +133,7 @@ public static class PlayerBuilder
         var chase = car.SceneObject.RequireComponent<ChaseCamera>();
         chase.Distance = PlayerSettings.CarCameraDistance;
         chase.Height = PlayerSettings.CarCameraHeight;
+        chase.CollisionMask = CameraMask;
         // The car's camera comes and goes with the car.
         var camera = chase.CameraTransform!.SceneObject;
         camera.Name = VehicleCameraName;
@@ -162,6 +172,7 @@ public static class PlayerBuilder
         var chase = JetBuilder.CameraOf(jet);
         chase.Distance = PlayerSettings.JetCameraDistance;
         chase.Height = PlayerSettings.JetCameraHeight;
+        chase.CollisionMask = CameraMask;
         var camera = chase.SceneObject;
         camera.Name = JetCamName;
         camera.RequireComponent<Camera>().Depth = PlayerSettings.JetCameraDepth;
@@ -176,7 +187,11 @@ public static class PlayerBuilder
     {
         morph.Transform.SetParent(root.Transform, keepWorld: false);
         var eye = morph.AddChild(morph.Name + "View", PlayerSettings.TransformationCameraOffset);
-        eye.Transform.LookAt(morph.Transform.Position + new Vector3(0f, 1.2f, 0f));
+        eye.Transform.LookAt(morph.Transform.Position + new Vector3(0f, PlayerSettings.TransformationLookHeight, 0f));
+        var clearance = eye.AddComponent<ViewClearance>();
+        clearance.lookHeight = PlayerSettings.TransformationLookHeight;
+        clearance.collisionMask = CameraMask;
+        clearance.ignore = root;
         var camera = eye.AddComponent<Camera>();
         camera.Depth = PlayerSettings.TransformationCameraDepth;
         camera.Near = 0.15f;
@@ -198,6 +213,8 @@ public static class PlayerBuilder
         cameras.AddRange(morphs.Select(m => m.GetComponentInChildren<Camera>(includeInactive: true)!));
         view.views = cameras.ToArray();
         view.blendSeconds = PlayerSettings.CameraBlendSeconds;
+        view.collisionMask = CameraMask;
+        view.ignore = root;
         return view;
     }
 

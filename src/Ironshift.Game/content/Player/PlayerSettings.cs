@@ -25,6 +25,9 @@ public static class PlayerSettings
     public const float RobotCameraDistance = 9f;
     public const float RobotCameraPivot = 4.6f;
 
+    /// <summary>Height above the robot's feet of the point its camera keeps in sight: its shoulders.</summary>
+    public const float RobotCameraSight = 2.9f;
+
     /// <summary>The car's chase camera.</summary>
     public const float CarCameraDistance = 8f;
     public const float CarCameraHeight = 2.8f;
@@ -35,6 +38,9 @@ public static class PlayerSettings
 
     /// <summary>Where the transformation views look from: behind and above the object, in its own frame.</summary>
     public static readonly System.Numerics.Vector3 TransformationCameraOffset = new(0f, 4.2f, -9.5f);
+
+    /// <summary>Height above a transformation of the point its view looks at.</summary>
+    public const float TransformationLookHeight = 1.2f;
 
     /// <summary>The jet's hit points: five hits of an enemy plane's rounds (10 each), one fifth of its bar per hit.</summary>
     public const float JetHitPoints = 50f;
