@@ -102,6 +102,7 @@ public static class PlayerBuilder
         orbit.MaxVerticalAngle = RobotCharacterController.WalkingMaxAngle;
         orbit.StartPitch = RobotCharacterController.WalkingMinAngle;
         orbit.CollisionMask = CameraMask;
+        orbit.CollisionRadius = PlayerSettings.CameraClearance;
 
         var extension = controller.SceneObject.AddComponent<RobotControllerExtension>();
         extension.totalHealth = RobotStats.TotalHealth[robot];
@@ -134,6 +135,7 @@ public static class PlayerBuilder
         chase.Distance = PlayerSettings.CarCameraDistance;
         chase.Height = PlayerSettings.CarCameraHeight;
         chase.CollisionMask = CameraMask;
+        chase.CollisionRadius = PlayerSettings.CameraClearance;
         // The car's camera comes and goes with the car.
         var camera = chase.CameraTransform!.SceneObject;
         camera.Name = VehicleCameraName;

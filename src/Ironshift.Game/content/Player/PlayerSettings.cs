@@ -49,4 +49,10 @@ public static class PlayerSettings
 
     /// <summary>The camera shake of a landing robot and of the car hitting the ground.</summary>
     public const float LandingShake = 0.2f;
+
+    /// <summary>
+    /// The room the robot's and the car's cameras keep from what they are pulled in front of: the near plane's
+    /// corners (some 0.23 m out) and a landing's shake of the lens, so a landing against a wall never dips into it.
+    /// </summary>
+    public const float CameraClearance = 0.25f + LandingShake;
 }
