@@ -9,12 +9,20 @@ namespace Ironshift.Desktop.Rendering;
 
 /// <summary>
 /// Particles as soft round quads facing the camera, written into one streamed mesh and drawn in as few
-/// calls as its capacity allows; blended over the scene without writing depth.
+/// calls as its capacity allows; blended over the scene without writing depth. A particle fades out as it
+/// nears the camera (<see cref="NearFade"/>): smoke the camera passes through thins away instead of greying the
+/// whole view, and the layers of a cloud around the camera, each as large as the screen, are not blended at all.
 /// </summary>
 public sealed unsafe class ParticleBatch : IDisposable
 {
     /// <summary>Quads per draw call; four vertices each stay within 16-bit indices.</summary>
     public const int Capacity = 8192;
+
+    /// <summary>In the particle's sizes of depth in front of the eye: gone at this depth and nearer.</summary>
+    public const float GoneWithin = 0.5f;
+
+    /// <summary>In the particle's sizes of depth in front of the eye: whole from this depth on.</summary>
+    public const float WholeFrom = 1.5f;
 
     private const int PositionBuffer = 0;
     private const int ColorBuffer = 3;
@@ -57,8 +65,14 @@ public sealed unsafe class ParticleBatch : IDisposable
 
     public int Drawn { get; private set; }
 
-    /// <summary>Draws every live particle of <paramref name="systems"/> facing a camera with these screen axes in world space.</summary>
-    public void Draw(List<ParticleSystem> systems, Vector3 right, Vector3 up)
+    /// <summary>How much of a particle's colour shows at a depth along the view (0..1): none once its quad reaches back to the eye.</summary>
+    /// <param name="depth">The particle's distance in front of the eye, along the view.</param>
+    /// <param name="size">Its size (the quad's width).</param>
+    public static float NearFade(float depth, float size) =>
+        size <= 0f ? 1f : Math.Clamp((depth / size - GoneWithin) / (WholeFrom - GoneWithin), 0f, 1f);
+
+    /// <summary>Draws every live particle of <paramref name="systems"/> facing a camera at <paramref name="eye"/> that looks along <paramref name="forward"/>, with these screen axes in world space.</summary>
+    public void Draw(List<ParticleSystem> systems, Vector3 eye, Vector3 forward, Vector3 right, Vector3 up)
     {
         Drawn = 0;
         if (systems.Count == 0)
@@ -78,6 +92,12 @@ public sealed unsafe class ParticleBatch : IDisposable
                     Flush();
                 }
                 var center = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                var (cr, cg, cb, ca) = p.Color.ToBytes();
+                ca = (byte)MathF.Round(ca * NearFade(Vector3.Dot(center - eye, forward), p.Size));
+                if (ca == 0)
+                {
+                    continue;
+                }
                 var half = p.Size * 0.5f;
                 var r = right * half;
                 var u = up * half;
@@ -85,7 +105,6 @@ public sealed unsafe class ParticleBatch : IDisposable
                 Write(_count * 4 + 1, center + r - u);
                 Write(_count * 4 + 2, center + r + u);
                 Write(_count * 4 + 3, center - r + u);
-                var (cr, cg, cb, ca) = p.Color.ToBytes();
                 var c = _colors + _count * 16;
                 for (var k = 0; k < 4; k++)
                 {

@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     private readonly StaticBatches _statics = new();
     private readonly LitShader _shader = new();
     private readonly ViewPass _view;
+    private readonly RasterHandoff _handoff;
     private readonly ChromaticAberration _post = new();
     private readonly TopDownMap _map = new();
     private readonly UiPainter _ui;
@@ -40,7 +41,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         var shortcuts = RenderShortcuts.Without(Environment.GetEnvironmentVariable(RenderShortcuts.Variable), out _unknownShortcuts);
         _shader.Use(shortcuts);
         _mapFromAbove = shortcuts.MapFromAbove;
-        _view = new ViewPass(_shader, _meshes, _textures);
+        _handoff = new RasterHandoff(shortcuts.EarlyHandoff);
+        _view = new ViewPass(_shader, _meshes, _textures, _handoff);
         _ui = new UiPainter(_textures, new FontCache(fontFolder)) { HideCovered = shortcuts.HideCoveredInterface };
     }
 
@@ -53,7 +55,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         $"lit at corners {_shader.LitAtCorners}, per pixel {_shader.LitPerPixel}, with the shadow lookup {_shader.LitWithShadowLookup}), " +
         $"{_view.ParticlesDrawn} particles, {_view.ShadowsDrawn} blob shadows, {_ui.Drawn} interface graphics ({_ui.Hidden} hidden, {_ui.Merged} merged), " +
         $"{_view.PixelsUnderInterface} pixels of the view under opaque interface left unshaded; " +
-        $"map from above drawn {_map.Draws} times";
+        $"map from above drawn {_map.Draws} times; handed to the rasteriser {_handoff.Count} times before the frame's end";
 
     /// <summary>Draws the shadow map whatever the preference says (the command line's --shadow-map).</summary>
     public bool ForceShadowMap { get; set; }
@@ -61,6 +63,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     public void Render(Engine.Hosting.Game game)
     {
         _frame++;
+        _handoff.BeginFrame();
         if (_frame == 1 && _unknownShortcuts is not null)
         {
             game.Log.Warning($"{RenderShortcuts.Variable}: no saving is called {_unknownShortcuts}");
@@ -134,6 +137,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             }
         }
 
+        _handoff.Now();
         _ui.Draw(_frame);
 
         if (_frame % 120 == 0)

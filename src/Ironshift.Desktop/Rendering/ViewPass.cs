@@ -17,6 +17,7 @@ namespace Ironshift.Desktop.Rendering;
 public sealed unsafe class ViewPass : IDisposable
 {
     private readonly LitShader _shader;
+    private readonly RasterHandoff _handoff;
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly BlobShadows _shadows = new();
@@ -27,8 +28,9 @@ public sealed unsafe class ViewPass : IDisposable
     private readonly Comparison<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     private Material _material;
 
-    public ViewPass(LitShader shader, GpuMeshes meshes, GpuTextures textures)
+    public ViewPass(LitShader shader, GpuMeshes meshes, GpuTextures textures, RasterHandoff handoff)
     {
+        _handoff = handoff;
         _shader = shader;
         _meshes = meshes;
         _textures = textures;
@@ -136,9 +138,12 @@ public sealed unsafe class ViewPass : IDisposable
             }
         }
         _opaque.Sort(_nearFirst);
+        _handoff.BeginView();
         foreach (var (_, chunk) in _opaque)
         {
+            var before = TrianglesDrawn;
             DrawChunk(chunk, frame);
+            _handoff.AfterChunk(TrianglesDrawn - before);
         }
         // The moving renderers after the city and in the scene's order, as always: parts of a model that touch face
         // to face (a panel on a box) would show one or the other as the view moves if they went by distance.
@@ -158,6 +163,8 @@ public sealed unsafe class ViewPass : IDisposable
             DrawRenderer(renderer, world, box, frame);
         }
 
+        _handoff.Now();
+
         if (shadows is null)
         {
             _shadows.Draw(scene.Dynamics, statics.Ground, frustum);
@@ -174,9 +181,9 @@ public sealed unsafe class ViewPass : IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        // The camera's right is its local -X; its up is local +Y.
+        // The camera looks along its local +Z; its right is its local -X, its up local +Y.
         var rotation = point.Rotation;
-        _particles.Draw(scene.Particles, Vector3.Transform(-Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+        _particles.Draw(scene.Particles, eye, Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(-Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
         if (scene.Colliders.Count > 0)
         {
             PhysicsOverlay.Draw(scene.Colliders);

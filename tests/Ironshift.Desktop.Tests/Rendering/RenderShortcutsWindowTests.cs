@@ -103,7 +103,26 @@ public sealed partial class RenderShortcutsWindowTests : IDisposable
         Assert.True(over == 0, $"{over} pixels differ, the most by {largest}");
     }
 
+    [WindowFact]
+    public void AFrameHandedToTheRasteriserInPartsLooksAsOneHandedOverWhole()
+    {
+        var level = LevelWalk();
+        // After the nearest chunks, every few thousand triangles after, after the moving objects and before the interface.
+        Assert.True(Handoffs(Run("", [.. level, "--bench"])) >= 3);
+        Assert.Equal(0, Handoffs(Run("early-handoff", [.. level, "--bench"])));
+
+        var (_, over, largest) = Shot("", level).Compare(Shot("early-handoff", level), 0, []);
+        Assert.True(over == 0, $"{over} pixels differ, the most by {largest}");
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private static int Handoffs(string report)
+    {
+        var match = HandoffLine().Match(report);
+        Assert.True(match.Success, report);
+        return int.Parse(match.Groups[1].Value);
+    }
 
     /// <summary>Level 3 from the command line in fixed steps: consent, the objective's OK, then the robot walks off and turns, until 15 s.</summary>
     private string[] LevelWalk()
@@ -187,6 +206,9 @@ public sealed partial class RenderShortcutsWindowTests : IDisposable
 
     [GeneratedRegex(@"(\d+) pixels of the view under opaque interface left unshaded")]
     private static partial Regex UnshadedLine();
+
+    [GeneratedRegex(@"handed to the rasteriser (\d+) times")]
+    private static partial Regex HandoffLine();
 
     private sealed record Frame(int AtCorners, int PerPixel, int WithLookup, int Hidden, int Merged, string Report);
 }
