@@ -9,12 +9,14 @@ namespace Ironshift.Desktop.Rendering;
 /// dark side keeps some shape), a sky-to-ground ambient, up to <see cref="MaxPointLights"/> point lights,
 /// plus emission, then distance fog. Unlit materials skip the lights but still take the fog. With a
 /// <see cref="ShadowMap"/> the sun's share is darkened where the map says the sun is blocked.
-/// <para>It comes in three programs, chosen per surface. Under a software rasteriser the cost is in what
-/// each pixel interpolates, so a surface of flat faces (<see cref="MeshShape.IsFlat"/>) that no point light
-/// reaches, drawn while no shadow map is bound, gets its sun and ambient worked out at its corners (7 values
-/// a pixel instead of 12): the same light, since a flat face has one normal; its fog comes out the same too
-/// where its triangles are short enough for their distance (<see cref="FogHoldsAtCorners"/>). The other
-/// surfaces are lit per pixel, by a program that has the shadow lookup only while a shadow map is bound.</para>
+/// <para>It comes in four programs, chosen per surface. Under a software rasteriser the cost is in what
+/// each pixel interpolates and works out, so a surface of flat faces (<see cref="MeshShape.IsFlat"/>) that no
+/// point light reaches, drawn while no shadow map is bound, gets its sun and ambient worked out at its corners:
+/// the same light, since a flat face has one normal. Its fog comes from its corners' distances to the eye (7
+/// values a pixel instead of 12) where its triangles are short enough for their distance
+/// (<see cref="FogHoldsAtCorners"/>); where they are not (streets and the ground, which fill much of the view),
+/// from the way to the eye, which a pixel interpolates exactly, and its length (9 values and a square root). The
+/// other surfaces are lit per pixel, by a program that has the shadow lookup only while a shadow map is bound.</para>
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -110,8 +112,8 @@ public sealed class LitShader : IDisposable
         """;
 
     // The same light as the per-pixel programs without point lights or shadows, worked out at the corners:
-    // the lit colour rides in the vertex colour, and the distance from the eye in one more value, so that
-    // the fog's start and end are still found per pixel.
+    // the lit colour rides in the vertex colour, and the distance from the eye in one more value (or, with
+    // FOG_PER_PIXEL, the way to the eye in three), so that the fog's start and end are still found per pixel.
     private const string CornerVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -127,7 +129,11 @@ public sealed class LitShader : IDisposable
         uniform float unlit;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        #ifdef FOG_PER_PIXEL
+        out vec3 fragToEye;
+        #else
         out float fragDistance;
+        #endif
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -136,7 +142,11 @@ public sealed class LitShader : IDisposable
             vec3 light = ambientColor * (0.8 + 0.2 * n.y) + sunColor * wrapped;
             fragColor = vec4(vertexColor.rgb * mix(light, vec3(1.0), unlit), vertexColor.a);
             fragTexCoord = vertexTexCoord;
+            #ifdef FOG_PER_PIXEL
+            fragToEye = viewPosition - position;
+            #else
             fragDistance = length(viewPosition - position);
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -144,7 +154,11 @@ public sealed class LitShader : IDisposable
     private const string CornerFragment = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        #ifdef FOG_PER_PIXEL
+        in vec3 fragToEye;
+        #else
         in float fragDistance;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
@@ -154,16 +168,23 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float fog = clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
+            #ifdef FOG_PER_PIXEL
+            float distance = length(fragToEye);
+            #else
+            float distance = fragDistance;
+            #endif
+            float fog = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
             finalColor = vec4(mix(base.rgb + emission, fogColor, fog), base.a);
         }
         """;
 
     private const string Version = "#version 330\n";
+    private const string FogPerPixel = "#define FOG_PER_PIXEL\n";
 
     private readonly SurfaceProgram _shadowed = new(Version + PixelVertex, Version + "#define SHADOW_MAP\n" + PixelFragment);
     private readonly SurfaceProgram _perPixel = new(Version + PixelVertex, Version + PixelFragment);
     private readonly SurfaceProgram _atCorners = new(Version + CornerVertex, Version + CornerFragment);
+    private readonly SurfaceProgram _atCornersFogPerPixel = new(Version + FogPerPixel + CornerVertex, Version + FogPerPixel + CornerFragment);
     private RenderShortcuts _shortcuts = RenderShortcuts.All;
     private SceneLighting? _lighting;
     private Vector3 _eye;
@@ -171,10 +192,13 @@ public sealed class LitShader : IDisposable
     private bool _shadowsBound;
 
     /// <summary>True when the driver compiled every program (GLSL 330 needs an OpenGL 3.3 context).</summary>
-    public bool IsValid => _shadowed.IsValid && _perPixel.IsValid && _atCorners.IsValid;
+    public bool IsValid => _shadowed.IsValid && _perPixel.IsValid && _atCorners.IsValid && _atCornersFogPerPixel.IsValid;
 
     /// <summary>Surfaces of the last view lit at their corners.</summary>
     public int LitAtCorners { get; private set; }
+
+    /// <summary>Of those lit at their corners, the surfaces whose fog was worked out per pixel from the way to the eye.</summary>
+    public int FogPerPixelAtCorners { get; private set; }
 
     /// <summary>Surfaces of the last view lit per pixel by the program without the shadow lookup.</summary>
     public int LitPerPixel { get; private set; }
@@ -221,6 +245,7 @@ public sealed class LitShader : IDisposable
         _fogRange = FogRange(lighting, fog);
         _shadowsBound = shadows is not null;
         LitAtCorners = 0;
+        FogPerPixelAtCorners = 0;
         LitPerPixel = 0;
         LitWithShadowLookup = 0;
         _shadowed.SetView(lighting, viewPosition, fog);
@@ -232,6 +257,7 @@ public sealed class LitShader : IDisposable
         if (_shortcuts.VertexLighting)
         {
             _atCorners.SetView(lighting, viewPosition, fog);
+            _atCornersFogPerPixel.SetView(lighting, viewPosition, fog);
         }
     }
 
@@ -254,15 +280,20 @@ public sealed class LitShader : IDisposable
         _shadowed.Dispose();
         _perPixel.Dispose();
         _atCorners.Dispose();
+        _atCornersFogPerPixel.Dispose();
     }
 
     private SurfaceProgram Choose(Bounds bounds, MeshShape shape)
     {
-        if (!_shadowsBound && _shortcuts.VertexLighting && shape.IsFlat && !ReachedByPointLight(bounds)
-            && FogHoldsAtCorners(shape.LongestEdge, MathF.Sqrt(ViewPass.DistanceSquared(_eye, bounds)), Farthest(_eye, bounds), _fogRange.X, _fogRange.Y))
+        if (!_shadowsBound && _shortcuts.VertexLighting && shape.IsFlat && !ReachedByPointLight(bounds))
         {
             LitAtCorners++;
-            return _atCorners;
+            if (FogHoldsAtCorners(shape.LongestEdge, MathF.Sqrt(ViewPass.DistanceSquared(_eye, bounds)), Farthest(_eye, bounds), _fogRange.X, _fogRange.Y))
+            {
+                return _atCorners;
+            }
+            FogPerPixelAtCorners++;
+            return _atCornersFogPerPixel;
         }
         if (!_shadowsBound && _shortcuts.ShadowFreeProgram)
         {

@@ -52,7 +52,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
     /// <summary>What the last frame drew, for the benchmark's report.</summary>
     public string Describe() =>
         $"last frame: {_statics.Chunks.Count} static chunks, {_view.SurfacesDrawn} surfaces drawn ({_view.TrianglesDrawn} triangles; " +
-        $"lit at corners {_shader.LitAtCorners}, per pixel {_shader.LitPerPixel}, with the shadow lookup {_shader.LitWithShadowLookup}), " +
+        $"lit at corners {_shader.LitAtCorners}, per pixel {_shader.LitPerPixel}, with the shadow lookup {_shader.LitWithShadowLookup}; fog per pixel on {_shader.FogPerPixelAtCorners} of those lit at corners), " +
         $"{_view.ParticlesDrawn} particles, {_view.ShadowsDrawn} blob shadows, {_ui.Drawn} interface graphics ({_ui.Hidden} hidden, {_ui.Merged} merged), " +
         $"{_view.PixelsUnderInterface} pixels of the view under opaque interface left unshaded; " +
         $"map from above drawn {_map.Draws} times; handed to the rasteriser {_handoff.Count} times before the frame's end";

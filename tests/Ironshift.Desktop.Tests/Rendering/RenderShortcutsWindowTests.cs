@@ -21,8 +21,9 @@ public sealed partial class RenderShortcutsWindowTests : IDisposable
     {
         var corners = Counts(ShowcaseScene.Name, without: "");
         Assert.True(corners.AtCorners >= 4, corners.Report);
-        // The sphere, the pillar and the wide ground keep per-pixel light.
-        Assert.True(corners.PerPixel >= 3, corners.Report);
+        // The sphere and the pillar keep per-pixel light; the wide ground is lit at its corners with its fog worked out per pixel.
+        Assert.True(corners.PerPixel >= 2, corners.Report);
+        Assert.True(corners.FogPerPixel >= 1, corners.Report);
         Assert.Equal(0, Counts(ShowcaseScene.Name, without: "vertex-lighting").AtCorners);
 
         // The showcase (a textured crate, a map seen from above), the benchmark's boxes in fog, the city with its trees.
@@ -163,7 +164,7 @@ public sealed partial class RenderShortcutsWindowTests : IDisposable
         var ui = InterfaceLine().Match(report);
         Assert.True(lit.Success && ui.Success, report);
         int Number(Match m, int group) => int.Parse(m.Groups[group].Value);
-        return new Frame(Number(lit, 1), Number(lit, 2), Number(lit, 3), Number(ui, 1), Number(ui, 2), report);
+        return new Frame(Number(lit, 1), Number(lit, 2), Number(lit, 3), Number(lit, 4), Number(ui, 1), Number(ui, 2), report);
     }
 
     private string Run(string without, string[] args)
@@ -198,7 +199,7 @@ public sealed partial class RenderShortcutsWindowTests : IDisposable
         return host;
     }
 
-    [GeneratedRegex(@"lit at corners (\d+), per pixel (\d+), with the shadow lookup (\d+)")]
+    [GeneratedRegex(@"lit at corners (\d+), per pixel (\d+), with the shadow lookup (\d+); fog per pixel on (\d+) of those lit at corners")]
     private static partial Regex LitLine();
 
     [GeneratedRegex(@"interface graphics \((\d+) hidden, (\d+) merged\)")]
@@ -210,5 +211,5 @@ public sealed partial class RenderShortcutsWindowTests : IDisposable
     [GeneratedRegex(@"handed to the rasteriser (\d+) times")]
     private static partial Regex HandoffLine();
 
-    private sealed record Frame(int AtCorners, int PerPixel, int WithLookup, int Hidden, int Merged, string Report);
+    private sealed record Frame(int AtCorners, int PerPixel, int WithLookup, int FogPerPixel, int Hidden, int Merged, string Report);
 }
