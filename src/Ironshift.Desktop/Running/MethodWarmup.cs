@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Ironshift.Desktop.Running;
 
@@ -7,8 +8,8 @@ namespace Ironshift.Desktop.Running;
 /// Compiles the game's and the physics library's methods on a background thread while the first scene
 /// loads. A method is otherwise compiled the first time it runs, and the first rocket hit, kill and
 /// collision of a fight run some two hundred methods for the first time in one frame, which hitched it
-/// by tens of milliseconds. Generic methods and methods of generic types are left to their first call:
-/// they are compiled per instantiation, which cannot be known here.
+/// by tens of milliseconds. Generic code is compiled per instantiation (List&lt;ContactStart&gt;.Add apart from
+/// List&lt;int&gt;.Add): the instantiations are those that <see cref="InstantiationWalk"/> finds the code calling.
 /// </summary>
 public static class MethodWarmup
 {
@@ -33,13 +34,7 @@ public static class MethodWarmup
     /// <summary>Starts <see cref="Warm"/> over <paramref name="assemblies"/> on a low-priority background thread.</summary>
     public static Thread Start(IReadOnlyList<Assembly> assemblies)
     {
-        var thread = new Thread(() =>
-        {
-            foreach (var assembly in assemblies)
-            {
-                Warm(assembly);
-            }
-        })
+        var thread = new Thread(() => Warm(assemblies))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
@@ -49,11 +44,15 @@ public static class MethodWarmup
         return thread;
     }
 
-    /// <summary>Compiles every method with a body of the non-generic types of <paramref name="assembly"/>; returns how many.</summary>
-    public static int Warm(Assembly assembly)
+    /// <summary>
+    /// Compiles every method with a body of the non-generic types of <paramref name="assemblies"/>, then the generic
+    /// instantiations and the marshalling of the native functions their code reaches; returns how many methods were prepared.
+    /// </summary>
+    public static int Warm(IReadOnlyList<Assembly> assemblies)
     {
+        var reached = new InstantiationWalk();
         var prepared = 0;
-        foreach (var type in Types(assembly))
+        foreach (var type in assemblies.SelectMany(Types))
         {
             if (type.ContainsGenericParameters)
             {
@@ -61,24 +60,62 @@ public static class MethodWarmup
             }
             foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
             {
-                if (method.IsAbstract || method.ContainsGenericParameters
-                    || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0
-                    || (method.Attributes & MethodAttributes.PinvokeImpl) != 0)
+                if (!method.ContainsGenericParameters && Prepare(method, null))
                 {
-                    continue;
-                }
-                try
-                {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
                     prepared++;
-                }
-                catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or BadImageFormatException or TypeLoadException)
-                {
-                    // A method the runtime will not compile ahead of its call is simply compiled then.
+                    reached.Visit(method);
                 }
             }
         }
+        reached.Complete();
+        foreach (var (method, instantiation) in reached.Found)
+        {
+            if (Prepare(method, instantiation))
+            {
+                prepared++;
+            }
+        }
+        foreach (var native in reached.Natives)
+        {
+            try
+            {
+                Marshal.Prelink(native);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException or TypeLoadException or BadImageFormatException)
+            {
+                // A native function that cannot be bound now is bound, or fails, at its call.
+            }
+        }
         return prepared;
+    }
+
+    private static bool Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation)
+    {
+        if (method.IsAbstract
+            || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0
+            || (method.Attributes & MethodAttributes.PinvokeImpl) != 0)
+        {
+            return false;
+        }
+        try
+        {
+            // The runtime compiles a virtual method only once it has an entry point; asking for one makes it.
+            _ = method.MethodHandle.GetFunctionPointer();
+            if (instantiation is null)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            else
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or BadImageFormatException or TypeLoadException or MemberAccessException)
+        {
+            // A method the runtime will not compile ahead of its call is simply compiled then.
+            return false;
+        }
     }
 
     private static IEnumerable<Type> Types(Assembly assembly)

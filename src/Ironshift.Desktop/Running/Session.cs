@@ -63,6 +63,7 @@ public sealed class Session
         // timed in seconds gets room for a thousand frames a second, or for the script's or the bot's end.
         var stats = _options.Bench ? new FrameStats(_options.Frames ?? (int)Math.Min((_options.Seconds ?? UntimedRunSeconds) * 1000.0, int.MaxValue)) : null;
         var loads = _options.Bench ? new LoadStats() : null;
+        using var compiles = _options.Bench ? JitTrace.FromEnvironment() : null;
         long allocatedAtStart = 0;
         long compiledAtStart = 0;
         var measuring = false;
@@ -83,6 +84,10 @@ public sealed class Session
                 measuring = true;
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
                 compiledAtStart = JitInfo.GetCompiledMethodCount(currentThread: true);
+            }
+            if (measuring)
+            {
+                compiles?.Frame(game.Time.RealNowPrecise);
             }
             var loadsBefore = game.Scenes.LoadCount;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -122,6 +127,9 @@ public sealed class Session
             }
         }
 
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledAtStart;
+        compiles?.Write();
         if (stats is { Count: 0 })
         {
             // A figure of nothing is no figure: a script or a window that ended the run in the warm-up fails it.
@@ -132,8 +140,6 @@ public sealed class Session
         }
         if (stats is not null)
         {
-            var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
-            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledAtStart;
             using var process = Process.GetCurrentProcess();
             process.Refresh();
             var surface = _window is null ? "headless" : $"{game.Screen.Width}x{game.Screen.Height}";

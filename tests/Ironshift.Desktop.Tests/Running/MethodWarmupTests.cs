@@ -9,7 +9,7 @@ public class MethodWarmupTests
     [Fact]
     public void AWarmedMethodRunsForTheFirstTimeWithoutBeingCompiled()
     {
-        Assert.True(MethodWarmup.Warm(typeof(MethodWarmupTests).Assembly) > 0);
+        Assert.True(MethodWarmup.Warm([typeof(MethodWarmupTests).Assembly]) > 0);
 
         var before = JitInfo.GetCompiledMethodCount(currentThread: true);
         var warmed = FirstRun.Sum(3);
