@@ -8,8 +8,12 @@ using Ironshift.Desktop.Scripting;
 namespace Ironshift.Desktop.Tests.Running;
 
 /// <summary>The program's start-up checks and headless runs, in process (none of these opens a window).</summary>
+[Collection(InProcessGame)]
 public sealed partial class LauncherTests : IDisposable
 {
+    /// <summary>Tests that play a level in this process, one at a time: the level route is the game's static state.</summary>
+    public const string InProcessGame = "in-process game";
+
     private readonly string _root = Directory.CreateTempSubdirectory("ironshift-launch-").FullName;
     private readonly StringWriter _output = new();
     private readonly StringWriter _errors = new();
