@@ -59,32 +59,45 @@ public class MethodWarmupTests
         MethodWarmup.Warm([.. MethodWarmup.GameAssemblies(), typeof(MethodWarmupTests).Assembly]);
         var log = new StringWriter();
         var data = Directory.CreateTempSubdirectory("ironshift-warmup-").FullName;
-        using var host = new HeadlessHost(new GameOptions { DataDirectory = data, Console = log, Audio = new RecordingAudioDevice(keepHistory: false) });
-        DesktopScenes.Catalog().RegisterAll(host.Game.Scenes);
-        LevelRoute.Set(Arena, robot: 0);
-        host.Start(GamePlayScene.Name);
-        var bot = new AutoPlayer(host.Game, Arena, seed: 1);
-        host.InputSource = bot;
-        host.RunFor(Watched);
-
-        // A rocket that hit is hidden until it is removed.
-        bool RocketHit() => host.Game.Scene.FindAllWithTag(RocketDamage_AreaHandler.RocketTag).Any(r => r.GetComponent<MeshRenderer>() is { Visible: false });
-        var killsBefore = Kills(log);
-        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
-        var rocketHit = false;
-        while (!(rocketHit && Kills(log) > killsBefore) && host.Game.Time.RealNowPrecise < MostWatched && bot.Outcome == AutoPlayOutcome.Playing)
+        var host = new HeadlessHost(new GameOptions { DataDirectory = data, Console = log, Audio = new RecordingAudioDevice(keepHistory: false) });
+        try
         {
-            host.StepFrames(1);
-            rocketHit |= RocketHit();
-        }
-        // The kill's own sequences (the wreck toppling, the blast) run in the frames after it.
-        host.RunFor(2f);
-        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+            DesktopScenes.Catalog().RegisterAll(host.Game.Scenes);
+            LevelRoute.Set(Arena, robot: 0);
+            host.Start(GamePlayScene.Name);
+            var bot = new AutoPlayer(host.Game, Arena, seed: 1);
+            host.InputSource = bot;
+            host.RunFor(Watched);
 
-        Assert.True(rocketHit, "no rocket hit in the watched play");
-        Assert.True(Kills(log) > killsBefore, "no kill in the watched play");
-        Assert.Equal(0, compiled);
-        Directory.Delete(data, recursive: true);
+            // A rocket that hit is hidden until it is removed.
+            bool RocketHit() => host.Game.Scene.FindAllWithTag(RocketDamage_AreaHandler.RocketTag).Any(r => r.GetComponent<MeshRenderer>() is { Visible: false });
+            var killsBefore = Kills(log);
+            var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var rocketHit = false;
+            while (!(rocketHit && Kills(log) > killsBefore) && host.Game.Time.RealNowPrecise < MostWatched && bot.Outcome == AutoPlayOutcome.Playing)
+            {
+                host.StepFrames(1);
+                rocketHit |= RocketHit();
+            }
+            // The kill's own sequences (the wreck toppling, the blast) run in the frames after it.
+            host.RunFor(2f);
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+            Assert.True(rocketHit, "no rocket hit in the watched play");
+            Assert.True(Kills(log) > killsBefore, "no kill in the watched play");
+            Assert.Equal(0, compiled);
+        }
+        finally
+        {
+            // The game's objects go with it, so its single instances (the HUD's, the sound's) do not serve the next test's game.
+            host.Quit();
+            foreach (var root in host.Game.Scene.RootObjects.Concat(host.Game.Persistent.RootObjects).ToArray())
+            {
+                host.Game.Destroy(root);
+            }
+            host.Dispose();
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     private static int Kills(StringWriter log) => log.ToString().Split('\n').Count(l => l.Contains("' killed", StringComparison.Ordinal));
