@@ -6,7 +6,7 @@ namespace Ironshift.Desktop.Rendering;
 /// shading of the 3D view under one (and stacked veils over the same rectangle drawn as one); a surface
 /// program without the shadow lookup while no shadow map is bound; and the static surfaces under a map
 /// camera drawn once from above (<see cref="TopDownMap"/>; resampled, so alike to the pixel rather than the
-/// same); and a frame handed to the rasteriser in parts (<see cref="RasterHandoff"/>). All are on; the environment variable <see cref="Variable"/> turns named ones off, so a developer can
+/// same), the moving parts there smaller than one of the map's pixels left out; and a frame handed to the rasteriser in parts (<see cref="RasterHandoff"/>). All are on; the environment variable <see cref="Variable"/> turns named ones off, so a developer can
 /// compare the picture with and without them (it is no player setting).
 /// </summary>
 public sealed record RenderShortcuts(bool VertexLighting, bool HideCoveredInterface, bool ShadowFreeProgram, bool MapFromAbove, bool EarlyHandoff)

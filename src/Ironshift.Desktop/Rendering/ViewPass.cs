@@ -59,7 +59,9 @@ public sealed unsafe class ViewPass : IDisposable
     /// <param name="lighting">The frame's light.</param>
     /// <param name="shadows">The sun's shadow map, already rendered for this view; null draws blob shadows instead.</param>
     /// <param name="frame">The frame number, for the caches.</param>
-    /// <param name="map">For a camera looking straight down: the static surfaces drawn once from above, shown in place of the chunks.</param>
+    /// <param name="map">For a camera looking straight down: the static surfaces drawn once from above, shown in place of the chunks;
+    /// moving parts of the scene smaller than one of the surface's pixels across are left out of such a view (a robot's hands, guns and
+    /// plates on a minimap, some two hundred draw calls in an arena, where its body and the enemy's dot show).</param>
     /// <param name="covered">Rectangles of the surface, in pixels from its top-left corner, that opaque interface will paint over.</param>
     public void Draw(Camera camera, int width, int height, FrameScene scene, StaticBatches statics, SceneLighting lighting, ShadowMap? shadows, long frame,
         TopDownMap? map = null, IReadOnlyList<Engine.UI.Rect>? covered = null)
@@ -85,14 +87,16 @@ public sealed unsafe class ViewPass : IDisposable
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix(aspect);
         var eye = new ViewPoint(view, projection, GlProjection(projection, camera.Near, camera.Far, camera.Orthographic), camera.Transform.Position, camera.Transform.Rotation, !camera.Orthographic);
-        Draw(eye, scene, statics, lighting, shadows, frame, map);
+        var smallest = map is null ? 0f : 2f * camera.OrthographicSize * aspect / Math.Max(1, width);
+        Draw(eye, scene, statics, lighting, shadows, frame, map, smallest);
     }
 
     /// <summary>
     /// Draws a view given by its matrices over what the surface holds (sky or clear colour already there):
-    /// the static chunks in it, or <paramref name="map"/> in their place, then <paramref name="scene"/>'s renderers and particles.
+    /// the static chunks in it, or <paramref name="map"/> in their place, then <paramref name="scene"/>'s renderers (those at least
+    /// <paramref name="smallest"/> across on the ground) and particles.
     /// </summary>
-    public void Draw(in ViewPoint point, FrameScene scene, StaticBatches statics, SceneLighting lighting, ShadowMap? shadows, long frame, TopDownMap? map = null)
+    public void Draw(in ViewPoint point, FrameScene scene, StaticBatches statics, SceneLighting lighting, ShadowMap? shadows, long frame, TopDownMap? map = null, float smallest = 0f)
     {
         SurfacesDrawn = 0;
         TrianglesDrawn = 0;
@@ -151,7 +155,7 @@ public sealed unsafe class ViewPass : IDisposable
         {
             var world = renderer.Transform.LocalToWorld;
             var box = renderer.Mesh!.Bounds.Transform(world);
-            if (!frustum.Intersects(box) || DistanceSquared(eye, box) > foggedSquared)
+            if (!frustum.Intersects(box) || DistanceSquared(eye, box) > foggedSquared || MathF.Max(box.Max.X - box.Min.X, box.Max.Z - box.Min.Z) < smallest)
             {
                 continue;
             }
