@@ -21,6 +21,7 @@ internal sealed class BotSight
     private readonly Engine.Hosting.Game _game;
     private readonly Dictionary<string, SceneObject?> _named = new(StringComparer.Ordinal);
     private readonly List<MapPoint> _points = new();
+    private readonly List<MapPoint> _shown = new();
     private readonly List<Button> _buttons = new();
     private LoadedScene? _scene;
     private ObjectiveMarker? _marker;
@@ -114,12 +115,13 @@ internal sealed class BotSight
 
     public Minimap? Map => Hud?.jetmap is { ActiveInHierarchy: true } map ? map.GetComponent<Minimap>() : null;
 
-    /// <summary>The dots the minimap shows now: in its reach, or pinned to its rim.</summary>
-    public IEnumerable<MapPoint> Dots()
+    /// <summary>The dots the minimap shows now: in its reach, or pinned to its rim (one list, filled again by the next call).</summary>
+    public List<MapPoint> Dots()
     {
+        _shown.Clear();
         if (Map is not { } map || Player is not { } player)
         {
-            yield break;
+            return _shown;
         }
         if (Now >= _pointsAt + DotRefresh || Now < _pointsAt)
         {
@@ -136,9 +138,10 @@ internal sealed class BotSight
             flat.Y = 0f;
             if (point.ClampToEdge || flat.Length() <= map.ViewRadius)
             {
-                yield return point;
+                _shown.Add(point);
             }
         }
+        return _shown;
     }
 
     /// <summary>
