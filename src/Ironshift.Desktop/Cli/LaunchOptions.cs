@@ -48,6 +48,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Bench"/>: measuring begins once this many seconds have passed on the host's clock (and the warm-up is over), so a window of play is measured alone.</summary>
     public double? BenchFrom { get; init; }
 
+    /// <summary>With <see cref="Bench"/>: each measured frame's times and the renderer's counts are written to this file as CSV at the end.</summary>
+    public string? FrameLog { get; init; }
+
     /// <summary>Every window frame advances the game by the headless frame of 1/60 s, drawn as fast as it can be (vsync off), whatever time it really took.</summary>
     public bool FixedStep { get; init; }
 

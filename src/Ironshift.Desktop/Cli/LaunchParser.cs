@@ -40,9 +40,11 @@ public static class LaunchParser
         var bench = new Option<bool>("--bench") { Description = "Measure frame times (after 30 warm-up frames, vsync off), print them and quit" };
         var benchFrom = new Option<double?>("--bench-from") { Description = "With --bench, measure only from S seconds on the host's clock", HelpName = "S", CustomParser = r => ParseSeconds(r, "--bench-from") };
 
+        var frameLog = new Option<string?>("--frame-log") { Description = "With --bench, write each measured frame's times and counts to FILE (CSV) at the end", HelpName = "FILE" };
+
         var root = new RootCommand("Ironshift: a robot, a car and a jet in one city.")
         {
-            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench, benchFrom, fixedStep, shadowMap, level, robot, autoplay, seed,
+            dataDir, size, fullscreen, fps, noVsync, scene, headless, frames, seconds, screenshot, script, bench, benchFrom, frameLog, fixedStep, shadowMap, level, robot, autoplay, seed,
         };
 
         var result = root.Parse(args);
@@ -73,6 +75,7 @@ public static class LaunchParser
             ScriptFile = result.GetValue(script),
             Bench = result.GetValue(bench),
             BenchFrom = result.GetValue(benchFrom),
+            FrameLog = result.GetValue(frameLog),
             FixedStep = result.GetValue(fixedStep),
             ShadowMap = result.GetValue(shadowMap),
             Level = result.GetValue(level),
@@ -117,11 +120,15 @@ public static class LaunchParser
         {
             return Error("--bench-from needs --bench");
         }
+        if (options.FrameLog is not null && !options.Bench)
+        {
+            return Error("--frame-log needs --bench");
+        }
         if (string.IsNullOrWhiteSpace(options.Scene))
         {
             return Error("--scene needs a scene name");
         }
-        foreach (var (name, value) in new[] { ("--data-dir", options.DataDir), ("--screenshot", options.Screenshot), ("--script", options.ScriptFile) })
+        foreach (var (name, value) in new[] { ("--data-dir", options.DataDir), ("--screenshot", options.Screenshot), ("--script", options.ScriptFile), ("--frame-log", options.FrameLog) })
         {
             if (value is not null && (value.Trim().Length == 0 || value.IndexOf('\0') >= 0))
             {

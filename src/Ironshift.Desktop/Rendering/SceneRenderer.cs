@@ -57,11 +57,15 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         $"{_view.PixelsUnderInterface} pixels of the view under opaque interface left unshaded; " +
         $"map from above drawn {_map.Draws} times; handed to the rasteriser {_handoff.Count} times before the frame's end";
 
+    /// <summary>What the last frame sent and drew, for the benchmark's frame log.</summary>
+    public FrameCounts LastFrame { get; private set; }
+
     /// <summary>Draws the shadow map whatever the preference says (the command line's --shadow-map).</summary>
     public bool ForceShadowMap { get; set; }
 
     public void Render(Engine.Hosting.Game game)
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         _frame++;
         _handoff.BeginFrame();
         if (_frame == 1 && _unknownShortcuts is not null)
@@ -151,6 +155,8 @@ public sealed class SceneRenderer : IRenderer, IDisposable
             _meshes.Evict(_frame, EvictAfterFrames);
             _textures.Evict(_frame, EvictAfterFrames);
         }
+        LastFrame = new FrameCounts(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, _view.SurfacesDrawn, _view.TrianglesDrawn,
+            _view.ParticlesDrawn, _ui.Drawn, _handoff.Count);
     }
 
     /// <summary>The shadow map when the quality asks for it and the driver supports it, made on first use.</summary>

@@ -71,6 +71,10 @@ public static class Launcher
                 return Bad(errors, $"cannot write the screenshot '{Excerpt.Of(shot)}': screenshots are saved as PNG, so the name must end in .png");
             }
         }
+        if (options.FrameLog is { } log && DataFolder.CheckWritableFile(log, "the frame log") is { } logProblem)
+        {
+            return Bad(errors, logProblem);
+        }
         if (!scenes.Has(options.Scene))
         {
             var known = scenes.Names.Any() ? string.Join(", ", scenes.Names) : "none";
@@ -122,7 +126,7 @@ public static class Launcher
         }
         var bot = Bot(host, options);
         host.InputSource = new DesktopInput(new RaylibInputDevice(), player, new ButtonKeys(host.Game), bot);
-        return new Session(host, options, player, window, dataDir, output, renderer.Describe) { Bot = bot }.Run();
+        return new Session(host, options, player, window, dataDir, output, renderer.Describe, () => renderer.LastFrame) { Bot = bot }.Run();
     }
 
     private static GameOptions GameOptions(LaunchOptions options, string dataDir, TextWriter errors) => new()

@@ -32,6 +32,7 @@ public sealed class Session
     private readonly TextWriter _output;
     private readonly List<string> _screenshots = new();
     private readonly Func<string>? _describeFrame;
+    private readonly Func<FrameCounts>? _frameCounts;
 
     /// <param name="host">The host to run.</param>
     /// <param name="options">The command line's options.</param>
@@ -40,9 +41,12 @@ public sealed class Session
     /// <param name="dataDir">The data folder (F12 screenshots go below it).</param>
     /// <param name="output">Where the benchmark's report goes.</param>
     /// <param name="describeFrame">A line about what the last frame drew, added to the benchmark's report.</param>
-    public Session(GameHost host, LaunchOptions options, ScriptPlayer? script, GameWindow? window, string dataDir, TextWriter output, Func<string>? describeFrame = null)
+    /// <param name="frameCounts">What the renderer did in the last frame, for the frame log.</param>
+    public Session(GameHost host, LaunchOptions options, ScriptPlayer? script, GameWindow? window, string dataDir, TextWriter output,
+        Func<string>? describeFrame = null, Func<FrameCounts>? frameCounts = null)
     {
         _describeFrame = describeFrame;
+        _frameCounts = frameCounts;
         _host = host;
         _options = options;
         _script = script;
@@ -61,7 +65,9 @@ public sealed class Session
         var frameLimit = _options.Frames is { } n ? n + warmup : (int?)null;
         // Room for every measured frame up front: the list's growth would count as the game's allocation. A run
         // timed in seconds gets room for a thousand frames a second, or for the script's or the bot's end.
-        var stats = _options.Bench ? new FrameStats(_options.Frames ?? (int)Math.Min((_options.Seconds ?? UntimedRunSeconds) * 1000.0, int.MaxValue)) : null;
+        var room = _options.Frames ?? (int)Math.Min((_options.Seconds ?? UntimedRunSeconds) * 1000.0, int.MaxValue);
+        var stats = _options.Bench ? new FrameStats(room) : null;
+        var frameLog = _options.Bench && _options.FrameLog is not null ? new FrameLog(room) : null;
         var loads = _options.Bench ? new LoadStats() : null;
         using var compiles = _options.Bench ? JitTrace.FromEnvironment() : null;
         long allocatedAtStart = 0;
@@ -91,9 +97,12 @@ public sealed class Session
             }
             var loadsBefore = game.Scenes.LoadCount;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var collectionsBefore = GC.CollectionCount(0);
             _window?.Follow(game.Screen);
             _window?.UpdateScreen(game.Screen);
             _window?.BeginFrame();
+            var stepStart = clock.ElapsedTicks;
             _host.Step(_window is null || _options.FixedStep ? HeadlessHost.DefaultFrame : lastFrameSeconds);
             frames++;
 
@@ -103,6 +112,7 @@ public sealed class Session
                 || _script?.QuitRequested == true
                 || !_host.IsRunning;
             TakeScreenshots(last);
+            var finishStart = clock.ElapsedTicks;
             _window?.EndFrame();
             if (_window is not null && game.Input.GetKeyDown(Key.F11))
             {
@@ -116,6 +126,8 @@ public sealed class Session
             if (stats is not null && measuring)
             {
                 stats.Add(seconds * 1000.0);
+                frameLog?.Add(seconds * 1000.0, Milliseconds(finishStart - stepStart), Milliseconds(now - finishStart),
+                    (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore), GC.CollectionCount(0) - collectionsBefore, _frameCounts?.Invoke() ?? default);
                 if (game.Scenes.LoadCount != loadsBefore)
                 {
                     loads!.Add(seconds * 1000.0, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
@@ -156,6 +168,10 @@ public sealed class Session
             {
                 _output.WriteLine(_describeFrame());
             }
+            if (frameLog is not null && !Write(frameLog, _options.FrameLog!))
+            {
+                return ExitCodes.ExpectationFailed;
+            }
         }
         if (Bot is { } bot)
         {
@@ -169,6 +185,26 @@ public sealed class Session
             return ExitCodes.ExpectationFailed;
         }
         return ExitCodes.Ok;
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private bool Write(FrameLog log, string path)
+    {
+        try
+        {
+            using (var writer = new StreamWriter(path))
+            {
+                log.Write(writer);
+            }
+            _output.WriteLine($"frame log: {log.Count} frames written to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _host.Game.Log.Error($"cannot write the frame log '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private void TakeScreenshots(bool lastFrame)

@@ -16,11 +16,11 @@ public class LaunchParserTests
     public void EveryOptionIsRead()
     {
         var options = Run("--data-dir", "/tmp/d", "--size", "800x600", "--fullscreen", "--fps", "30", "--no-vsync", "--scene", "Showcase",
-            "--frames", "12", "--seconds", "2.5", "--screenshot", "out.png", "--script", "demo.txt", "--bench", "--bench-from", "20", "--shadow-map", "--fixed-step");
+            "--frames", "12", "--seconds", "2.5", "--screenshot", "out.png", "--script", "demo.txt", "--bench", "--bench-from", "20", "--frame-log", "frames.csv", "--shadow-map", "--fixed-step");
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/d", Width = 800, Height = 600, Fullscreen = true, Fps = 30, VSync = false, Scene = "Showcase",
-            Frames = 12, Seconds = 2.5, Screenshot = "out.png", ScriptFile = "demo.txt", Bench = true, BenchFrom = 20, ShadowMap = true, FixedStep = true,
+            Frames = 12, Seconds = 2.5, Screenshot = "out.png", ScriptFile = "demo.txt", Bench = true, BenchFrom = 20, FrameLog = "frames.csv", ShadowMap = true, FixedStep = true,
         }, options);
         Assert.True(Run("--headless").Headless);
         Assert.Equal(("GamePlay", 3, 2), Run("--level", "3", "--robot", "2") is var l ? (l.Scene, l.Level, l.Robot) : default);
@@ -55,6 +55,7 @@ public class LaunchParserTests
     [InlineData("--seconds NaN", "--seconds expects")]
     [InlineData("--bench --bench-from -3", "--bench-from expects a number of seconds above 0, got '-3'")]
     [InlineData("--bench-from 20", "--bench-from needs --bench")]
+    [InlineData("--frame-log frames.csv", "--frame-log needs --bench")]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("Showcase", "'Showcase'")]
     [InlineData("--scene", "--scene")]
@@ -79,7 +80,7 @@ public class LaunchParserTests
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
         Assert.False(outcome.IsError);
-        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--fps", "--no-vsync", "--scene", "--headless", "--frames", "--seconds", "--screenshot", "--script", "--bench", "--bench-from", "--shadow-map", "--fixed-step" })
+        foreach (var option in new[] { "--data-dir", "--size", "--fullscreen", "--fps", "--no-vsync", "--scene", "--headless", "--frames", "--seconds", "--screenshot", "--script", "--bench", "--bench-from", "--frame-log", "--shadow-map", "--fixed-step" })
         {
             Assert.Contains(option, outcome.Text);
         }

@@ -41,6 +41,7 @@ public sealed partial class LauncherTests : IDisposable
     [InlineData("--scene Showcase --script {root}/{long}", "cannot read the script")]
     [InlineData("--scene Showcase --script {root}/long-line.txt", "long-line.txt:1: unknown action 'yyyy")]
     [InlineData("--scene Showcase --screenshot {root}", "cannot write the screenshot '{root}': it is a folder")]
+    [InlineData("--scene Showcase --bench --frame-log {root}", "cannot write the frame log '{root}': it is a folder")]
     [InlineData("--scene Showcase --screenshot {root}/shots/", "it names a folder, not a file")]
     [InlineData("--scene Showcase --screenshot {root}/shot.jpg", "the name must end in .png")]
     [InlineData("--scene Showcase --script {root}/shoot-bmp.txt", "cannot write the screenshot '{root}/x.bmp'")]
@@ -159,6 +160,22 @@ public sealed partial class LauncherTests : IDisposable
         {
             Assert.Contains(figure, report);
         }
+    }
+
+    [Fact]
+    public void AFrameLogHoldsALineForEveryMeasuredFrame()
+    {
+        var log = Path.Combine(_root, "frames.csv");
+        Assert.Equal(ExitCodes.Ok, Run("--headless", "--bench", "--frames", "20", "--frame-log", log, "--scene", "Showcase", "--data-dir", Path.Combine(_root, "data")));
+        Assert.Contains($"frame log: 20 frames written to {log}", _output.ToString());
+        var lines = File.ReadAllLines(log);
+        Assert.Equal(FrameLog.Header, lines[0]);
+        Assert.Equal(21, lines.Length);
+        var columns = FrameLog.Header.Split(',').Length;
+        Assert.All(lines.Skip(1), line => Assert.Equal(columns, line.Split(',').Length));
+        Assert.Equal("19", lines[^1].Split(',')[0]);
+        // Headless, the frame is all the game's update; nothing is sent to a renderer.
+        Assert.All(lines.Skip(1), line => Assert.True(double.Parse(line.Split(',')[2], System.Globalization.CultureInfo.InvariantCulture) > 0, line));
     }
 
     [Fact]
