@@ -5,8 +5,8 @@ using System.Runtime.InteropServices;
 namespace Ironshift.Desktop.Running;
 
 /// <summary>
-/// Compiles the game's and the physics library's methods on a background thread while the first scene
-/// loads. A method is otherwise compiled the first time it runs, and the first rocket hit, kill and
+/// Compiles the game's and the physics library's methods on a background thread once the first scene has
+/// loaded. A method is otherwise compiled the first time it runs, and the first rocket hit, kill and
 /// collision of a fight run some two hundred methods for the first time in one frame, which hitched it
 /// by tens of milliseconds. Generic code is compiled per instantiation (List&lt;ContactStart&gt;.Add apart from
 /// List&lt;int&gt;.Add): the instantiations are those that <see cref="InstantiationWalk"/> finds the code calling.
