@@ -42,7 +42,7 @@ public sealed class SceneRenderer : IRenderer, IDisposable
         _shader.Use(shortcuts);
         _mapFromAbove = shortcuts.MapFromAbove;
         _handoff = new RasterHandoff(shortcuts.EarlyHandoff);
-        _view = new ViewPass(_shader, _meshes, _textures, _handoff);
+        _view = new ViewPass(_shader, _meshes, _textures, _handoff, shortcuts.LandscapeLast);
         _ui = new UiPainter(_textures, new FontCache(fontFolder)) { HideCovered = shortcuts.HideCoveredInterface };
     }
 

@@ -18,6 +18,7 @@ public sealed unsafe class ViewPass : IDisposable
 {
     private readonly LitShader _shader;
     private readonly RasterHandoff _handoff;
+    private readonly bool _landscapeLast;
     private readonly GpuMeshes _meshes;
     private readonly GpuTextures _textures;
     private readonly BlobShadows _shadows = new();
@@ -26,10 +27,19 @@ public sealed unsafe class ViewPass : IDisposable
     private readonly List<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _transparent = new();
     private readonly Comparison<(float Distance, StaticChunk Chunk)> _nearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Comparison<(float Distance, MeshRenderer? Renderer, StaticChunk? Chunk)> _farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    /// <summary>The order key of the landscape's chunks, beyond any squared distance of the city.</summary>
+    private const float LandscapeOrder = 1e12f;
+
     private Material _material;
 
-    public ViewPass(LitShader shader, GpuMeshes meshes, GpuTextures textures, RasterHandoff handoff)
+    /// <param name="shader">The surface shader.</param>
+    /// <param name="meshes">The GPU copies of the meshes.</param>
+    /// <param name="textures">The GPU copies of the textures.</param>
+    /// <param name="handoff">When the view's commands go to the rasteriser.</param>
+    /// <param name="landscapeLast">Whether the landscape's chunks are drawn after the rest of the city (<see cref="IsLandscape"/>).</param>
+    public ViewPass(LitShader shader, GpuMeshes meshes, GpuTextures textures, RasterHandoff handoff, bool landscapeLast)
     {
+        _landscapeLast = landscapeLast;
         _handoff = handoff;
         _shader = shader;
         _meshes = meshes;
@@ -138,7 +148,9 @@ public sealed unsafe class ViewPass : IDisposable
                     _transparent.Add((Vector3.Distance(eye, chunk.Bounds.Center), null, chunk));
                     continue;
                 }
-                _opaque.Add((nearest, chunk));
+                // After every other chunk, the smaller first: the street grid before the ground plane under it.
+                var order = _landscapeLast && IsLandscape(chunk.Bounds) ? LandscapeOrder + Footprint(chunk.Bounds) : nearest;
+                _opaque.Add((order, chunk));
             }
         }
         _opaque.Sort(_nearFirst);
@@ -198,6 +210,16 @@ public sealed unsafe class ViewPass : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
     }
+
+    /// <summary>
+    /// A chunk wider than four areas each way: the ground plane, the street grid, the hills around the city. Its box
+    /// holds the eye, so by distance it would come first and be shaded all over before the blocks and streets
+    /// standing on it hid most of it; it hides little itself, all of it lying under or behind the city.
+    /// </summary>
+    public static bool IsLandscape(Bounds box) =>
+        box.Max.X - box.Min.X > 4f * StaticBatches.AreaSize && box.Max.Z - box.Min.Z > 4f * StaticBatches.AreaSize;
+
+    private static float Footprint(Bounds box) => (box.Max.X - box.Min.X) * (box.Max.Z - box.Min.Z);
 
     /// <summary>Puts the whole pixels inside a rectangle at the near plane; returns how many.</summary>
     private static int NearDepth(Engine.UI.Rect rect, int width, int height)

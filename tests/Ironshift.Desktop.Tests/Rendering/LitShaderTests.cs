@@ -22,16 +22,17 @@ public sealed class LitShaderTests
         Assert.True(LitShader.FogHoldsAtCorners(edge, nearest, farthest, fogStart, fogEnd) == holds, what);
 
     [Theory]
-    [InlineData(null, true, true, true, true, true, null)]
-    [InlineData("", true, true, true, true, true, null)]
-    [InlineData("vertex-lighting", false, true, true, true, true, null)]
-    [InlineData(" covered-interface , Shadow-Free-Program", true, false, false, true, true, null)]
-    [InlineData("map-from-above, early-handoff", true, true, true, false, false, null)]
-    [InlineData("all", false, false, false, false, false, null)]
-    [InlineData("vertex-lighting,sparkles,glow", false, true, true, true, true, "sparkles, glow")]
-    public void TheEnvironmentNamesTheSavingsToLeaveOut(string? value, bool vertexLighting, bool coveredInterface, bool shadowFreeProgram, bool mapFromAbove, bool earlyHandoff, string? unknown)
+    [InlineData(null, true, true, true, true, true, true, null)]
+    [InlineData("", true, true, true, true, true, true, null)]
+    [InlineData("vertex-lighting", false, true, true, true, true, true, null)]
+    [InlineData(" covered-interface , Shadow-Free-Program", true, false, false, true, true, true, null)]
+    [InlineData("map-from-above, early-handoff", true, true, true, false, false, true, null)]
+    [InlineData("landscape-last", true, true, true, true, true, false, null)]
+    [InlineData("all", false, false, false, false, false, false, null)]
+    [InlineData("vertex-lighting,sparkles,glow", false, true, true, true, true, true, "sparkles, glow")]
+    public void TheEnvironmentNamesTheSavingsToLeaveOut(string? value, bool vertexLighting, bool coveredInterface, bool shadowFreeProgram, bool mapFromAbove, bool earlyHandoff, bool landscapeLast, string? unknown)
     {
-        Assert.Equal(new RenderShortcuts(vertexLighting, coveredInterface, shadowFreeProgram, mapFromAbove, earlyHandoff), RenderShortcuts.Without(value, out var names));
+        Assert.Equal(new RenderShortcuts(vertexLighting, coveredInterface, shadowFreeProgram, mapFromAbove, earlyHandoff, landscapeLast), RenderShortcuts.Without(value, out var names));
         Assert.Equal(unknown, names);
     }
 }

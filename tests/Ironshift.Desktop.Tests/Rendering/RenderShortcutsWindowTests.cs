@@ -116,6 +116,19 @@ public sealed partial class RenderShortcutsWindowTests : IDisposable
         Assert.True(over == 0, $"{over} pixels differ, the most by {largest}");
     }
 
+    [WindowFact]
+    public void TheLandscapeDrawnAfterTheCityLooksAsDrawnByDistance()
+    {
+        // Level 3's street, and arena 17's quay with its containers and the hills beyond the water.
+        var consent = Path.Combine(_root, "consent.txt");
+        File.WriteAllText(consent, "at 0.5 click ConsentYesButton\nat 10.5 click ObjectiveOkButton\nat 12 quit\n");
+        foreach (var level in new[] { LevelWalk(), ["--level", "17", "--fixed-step", "--script", consent] })
+        {
+            var (_, over, largest) = Shot("", level).Compare(Shot("landscape-last", level), 0, []);
+            Assert.True(over == 0, $"{string.Join(' ', level)}: {over} pixels differ, the most by {largest}");
+        }
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private static int Handoffs(string report)
