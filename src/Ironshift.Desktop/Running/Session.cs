@@ -97,8 +97,8 @@ public sealed class Session
             }
             var loadsBefore = game.Scenes.LoadCount;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            var compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
-            var collectionsBefore = GC.CollectionCount(0);
+            var compiledBefore = frameLog is null ? 0 : JitInfo.GetCompiledMethodCount(currentThread: true);
+            var collectionsBefore = frameLog is null ? 0 : GC.CollectionCount(0);
             _window?.Follow(game.Screen);
             _window?.UpdateScreen(game.Screen);
             _window?.BeginFrame();

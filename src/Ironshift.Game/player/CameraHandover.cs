@@ -97,7 +97,7 @@ public sealed class CameraHandover : Component
         var target = best.Transform;
         var glided = Vector3.Lerp(_fromPosition, target.Position, t);
         // A camera switched on this frame may not have been placed yet: its first pose is no place to look from.
-        own.Transform.Position = switched || t >= 1f ? glided : Clear(target.Position, glided);
+        own.Transform.Position = switched || t >= 1f ? glided : ViewClearance.PullIn(Physics, target.Position, glided, collisionRadius, collisionMask, ignore);
         own.Transform.Rotation = Quaternion.Slerp(_fromRotation, target.Rotation, t);
         own.FieldOfView = _fromFieldOfView + (best.FieldOfView - _fromFieldOfView) * t;
         own.Near = best.Near;
@@ -107,18 +107,6 @@ public sealed class CameraHandover : Component
         _hasPose = true;
         // Another owner's camera draws itself; this one only keeps its pose to glide on from.
         own.Enabled = isView;
-    }
-
-    /// <summary>The point nearest <paramref name="wanted"/> on the line from the view's own place that nothing solid cuts.</summary>
-    private Vector3 Clear(Vector3 view, Vector3 wanted)
-    {
-        var line = wanted - view;
-        var length = line.Length();
-        if (length < 1e-4f || !Physics.SphereCast(view, collisionRadius, line / length, length, out var hit, collisionMask, ignore))
-        {
-            return wanted;
-        }
-        return view + line / length * MathF.Max(0f, hit.Distance - ViewClearance.Gap);
     }
 
     /// <summary>The camera that would draw without this one.</summary>

@@ -42,15 +42,21 @@ public sealed class ViewClearance : Component
     {
         var parent = Transform.Parent!;
         var from = parent.Position + Vector3.UnitY * lookHeight;
-        var line = parent.TransformPoint(_rest) - from;
+        Transform.Position = PullIn(Physics, from, parent.TransformPoint(_rest), collisionRadius, collisionMask, ignore ?? parent.SceneObject);
+    }
+
+    /// <summary>
+    /// The point nearest <paramref name="wanted"/> on the line from <paramref name="from"/> that a sphere of
+    /// <paramref name="radius"/> reaches without meeting anything solid, <see cref="Gap"/> short of what it met.
+    /// </summary>
+    public static Vector3 PullIn(PhysicsWorld physics, Vector3 from, Vector3 wanted, float radius, int mask, SceneObject? ignore)
+    {
+        var line = wanted - from;
         var length = line.Length();
-        if (length < 1e-4f)
+        if (length < 1e-4f || !physics.SphereCast(from, radius, line / length, length, out var hit, mask, ignore))
         {
-            return;
+            return wanted;
         }
-        var room = Physics.SphereCast(from, collisionRadius, line / length, length, out var hit, collisionMask, ignore ?? parent.SceneObject)
-            ? MathF.Max(0f, hit.Distance - Gap)
-            : length;
-        Transform.Position = from + line / length * room;
+        return from + line / length * MathF.Max(0f, hit.Distance - Gap);
     }
 }
